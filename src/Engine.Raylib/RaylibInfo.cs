@@ -1,0 +1,6 @@
+namespace ChompCourse.Engine.Raylib;
+
+internal static class RaylibInfo
+{
+    public const string Backend = "raylib";
+}

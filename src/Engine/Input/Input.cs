@@ -1,0 +1,101 @@
+using System.Numerics;
+using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Timing;
+
+namespace ChompCourse.Engine.Input;
+
+/// <summary>The primary pointer (the mouse stands for the touch), keys and the gamepad, sampled once per frame.</summary>
+/// <remarks>
+/// Edges (went down, went up) are latched twice: once for the frame, read from per-frame code, and once for
+/// physics steps, read inside a step. A step's edge is seen by the first step after it happened (the next
+/// frame's when this frame runs none), and by that step only, so a press is neither missed nor doubled.
+/// </remarks>
+public static class Input
+{
+    static readonly bool[] keys = new bool[(int)Key.Count];
+    static readonly bool[] keysDown = new bool[(int)Key.Count];
+    static readonly bool[] keysUp = new bool[(int)Key.Count];
+    static readonly bool[] stepKeysDown = new bool[(int)Key.Count];
+    static bool held, down, up, stepDown, stepUp;
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer position as a fraction of the screen, (0,0) top left.</summary>
+    public static Vector2 PointerPositionNormalized =>
+        new(PointerPosition.X / Math.Max(1, Screen.Width), PointerPosition.Y / Math.Max(1, Screen.Height));
+
+    public static Vector2 PointerDelta { get; private set; }
+
+    public static bool PointerHeld => held;
+
+    public static bool PointerWentDown => Time.InFixedStep ? stepDown : down;
+
+    public static bool PointerWentUp => Time.InFixedStep ? stepUp : up;
+
+    public static float GamepadAxisX { get; private set; }
+
+    public static bool GetKey(Key key) => keys[(int)key];
+
+    public static bool GetKeyDown(Key key) => Time.InFixedStep ? stepKeysDown[(int)key] : keysDown[(int)key];
+
+    public static bool GetKeyUp(Key key) => keysUp[(int)key];
+
+    /// <summary>Horizontal steering from the keyboard (A/D, arrows) and the gamepad stick, in -1..1.</summary>
+    public static float SteerAxis
+    {
+        get
+        {
+            var v = GamepadAxisX;
+            if (keys[(int)Key.A] || keys[(int)Key.Left]) v -= 1f;
+            if (keys[(int)Key.D] || keys[(int)Key.Right]) v += 1f;
+            return Math.Clamp(v, -1f, 1f);
+        }
+    }
+
+    static bool firstSample = true;
+
+    internal static void Sample(InputFrame frame)
+    {
+        var wasHeld = held;
+        held = frame.PointerHeld;
+        var quick = frame.QuickTaps > 0;
+        down = (held && !wasHeld) || quick;
+        up = (!held && wasHeld) || quick;
+        stepDown |= down;
+        stepUp |= up;
+        PointerDelta = firstSample ? Vector2.Zero : frame.PointerPosition - PointerPosition;
+        PointerPosition = frame.PointerPosition;
+        firstSample = false;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var was = keys[i];
+            keys[i] = frame.Keys[i];
+            keysDown[i] = keys[i] && !was;
+            keysUp[i] = !keys[i] && was;
+            stepKeysDown[i] |= keysDown[i];
+        }
+        GamepadAxisX = frame.GamepadAxisX;
+        frame.QuickTaps = 0;
+    }
+
+    /// <summary>Called after each physics step: its edges have been seen.</summary>
+    internal static void ConsumeStepEdges()
+    {
+        stepDown = false;
+        stepUp = false;
+        Array.Clear(stepKeysDown);
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(keys);
+        Array.Clear(keysDown);
+        Array.Clear(keysUp);
+        Array.Clear(stepKeysDown);
+        held = down = up = stepDown = stepUp = false;
+        PointerPosition = Vector2.Zero;
+        PointerDelta = Vector2.Zero;
+        GamepadAxisX = 0f;
+        firstSample = true;
+    }
+}

@@ -1,0 +1,14 @@
+namespace ChompCourse.Engine.Platform;
+
+/// <summary>Size of the window (or the headless host's pretend screen) in pixels.</summary>
+public static class Screen
+{
+    public static int Width { get; internal set; } = 540;
+
+    public static int Height { get; internal set; } = 960;
+
+    public static float AspectRatio => Height == 0 ? 1f : Width / (float)Height;
+
+    /// <summary>Whether the system pointer is drawn over the window.</summary>
+    public static bool CursorVisible { get; set; } = true;
+}

@@ -1,0 +1,7 @@
+namespace ChompCourse.Engine.Scenes;
+
+public enum Space
+{
+    Self,
+    World,
+}
