@@ -196,5 +196,7 @@ public sealed class GameHost : IDisposable
         Templates.Reset();
         MediationSdk.Reset();
         Log.ResetCounters();
+        StatusText.Reset();
+        RunReport.Reset();
     }
 }

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace ChompCourse.App;
+
+/// <summary>The command line, parsed. A bad option yields <see cref="Error"/> naming it.</summary>
+public sealed class AppOptions
+{
+    public const string Usage = """
+        usage: ChompCourse [options]
+          --headless          run without a window (no rendering, fixed 1/60 s frames)
+          --frames N          stop after N frames
+          --level N           start at level N
+          --data-dir DIR      where preferences, logs and analytics go
+                              (default: $XDG_CONFIG_HOME/chompcourse or ~/.config/chompcourse)
+          --screenshot FILE   write a PNG of the last frame (window only)
+          --report FILE       write a JSON report of the run on exit
+          --no-ads            adverts are never available
+          --demo              show the engine demonstration scene
+          --help              show this help
+          --version           show the version
+        """;
+
+    public bool Headless { get; private set; }
+    public int Frames { get; private set; }
+    public int? Level { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Report { get; private set; }
+    public bool NoAds { get; private set; }
+    public bool Demo { get; private set; }
+    public bool Help { get; private set; }
+    public bool Version { get; private set; }
+    public string? Error { get; private set; }
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count && o.Error is null; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--no-ads": o.NoAds = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;
+                case "--level": o.Level = o.PositiveInt(args, ref i, arg); break;
+                case "--data-dir": o.DataDir = o.Value(args, ref i, arg); break;
+                case "--screenshot": o.Screenshot = o.Value(args, ref i, arg); break;
+                case "--report": o.Report = o.Value(args, ref i, arg); break;
+                default: o.Error = $"unknown option '{arg}'"; break;
+            }
+        }
+        return o;
+    }
+
+    string? Value(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Error = $"option {name} needs a value";
+            return null;
+        }
+        return args[++i];
+    }
+
+    int? PositiveInt(IReadOnlyList<string> args, ref int i, string name)
+    {
+        var text = Value(args, ref i, name);
+        if (text is null)
+            return null;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        {
+            Error = $"option {name} needs a whole number of at least 1, not '{text}'";
+            return null;
+        }
+        return n;
+    }
+
+    /// <summary>The data folder: the option, else the XDG config folder, else ~/.config.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(DataDir))
+            return Path.GetFullPath(DataDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(root, "chompcourse");
+    }
+}

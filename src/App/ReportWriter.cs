@@ -1,0 +1,42 @@
+using System.Text.Json;
+using ChompCourse.Engine.Hosting;
+
+namespace ChompCourse.App;
+
+/// <summary>Writes the exit report: frame counts and times, allocation, and the levels played.</summary>
+static class ReportWriter
+{
+    public static void Write(string path, GameHost host)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        var temp = path + ".tmp";
+        using (var stream = File.Create(temp))
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            var stats = host.Stats;
+            json.WriteStartObject();
+            json.WriteNumber("frames", stats.Frames);
+            json.WriteNumber("wallSeconds", Math.Round(stats.WallSeconds, 3));
+            json.WriteStartObject("frameMs");
+            json.WriteNumber("median", Math.Round(stats.MedianMs, 3));
+            json.WriteNumber("p99", Math.Round(stats.P99Ms, 3));
+            json.WriteEndObject();
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+            json.WriteStartArray("levels");
+            foreach (var level in RunReport.Levels)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("level", level.Level);
+                json.WriteString("outcome", level.Outcome);
+                json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
+                json.WriteNumber("coins", level.Coins);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+}
