@@ -56,7 +56,7 @@ public static class Program
 
         using var host = options.Headless
             ? GameHost.CreateHeadless(width: WindowWidth, height: WindowHeight)
-            : new GameHost(new RaylibPlatform(WindowWidth, WindowHeight, Title), new StatusRenderer());
+            : new GameHost(new RaylibPlatform(WindowWidth, WindowHeight, Title), CreateRenderer());
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
@@ -91,6 +91,13 @@ public static class Program
         if (options.Report is not null)
             ReportWriter.Write(options.Report, host);
         return 0;
+    }
+
+    static StatusRenderer CreateRenderer()
+    {
+        var renderer = new StatusRenderer();
+        renderer.AddOverlay(new StatusOverlay());
+        return renderer;
     }
 
     static void ConsoleSink(LogLevel level, string message)

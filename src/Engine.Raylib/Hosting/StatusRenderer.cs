@@ -5,12 +5,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace ChompCourse.Engine.Raylib.Hosting;
 
-/// <summary>The simplest window renderer: a sky gradient and the status lines. Used until a scene renderer is plugged in.</summary>
+/// <summary>The simplest window renderer: a sky gradient and the overlays. Used until a scene renderer is plugged in.</summary>
 public sealed class StatusRenderer : IRenderer
 {
-    const int FontSize = 22;
-    const int LineGap = 6;
     readonly ScreenshotWriter screenshots = new();
+    readonly List<IScreenOverlay> overlays = [];
+
+    public void AddOverlay(IScreenOverlay overlay) => overlays.Add(overlay);
 
     public void Render()
     {
@@ -18,13 +19,9 @@ public sealed class StatusRenderer : IRenderer
         var w = RL.GetScreenWidth();
         var h = RL.GetScreenHeight();
         RL.DrawRectangleGradientV(0, 0, w, h, new Color(120, 200, 255, 255), new Color(255, 236, 200, 255));
-        var y = 24;
-        for (var i = 0; i < StatusText.Count; i++)
-        {
-            RL.DrawText(StatusText.Line(i), 24, y, FontSize, new Color(30, 40, 70, 255));
-            y += FontSize + LineGap;
-        }
         DrawPulse(w, h);
+        for (var i = 0; i < overlays.Count; i++)
+            overlays[i].Draw(w, h);
         screenshots.CaptureIfRequested();
         RL.EndDrawing();
     }
