@@ -1,0 +1,33 @@
+using ChompCourse.Engine.Scenes;
+
+namespace ChompCourse.Game.Core;
+
+/// <summary>
+/// A component that exists once in the loaded scenes, found lazily and cached. The cache is forgotten when any
+/// instance of the type is destroyed, so the next level's instance is found afresh. Derived types that override
+/// <see cref="OnDestroy"/> must call the base.
+/// </summary>
+public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
+{
+    static T? sceneInstance;
+    static readonly List<T> search = [];
+
+    /// <summary>The one instance of <typeparamref name="T"/> in the loaded scenes; none when there is none or more than one.</summary>
+    public static T? SceneInstance
+    {
+        get
+        {
+            if (sceneInstance is not null && !sceneInstance.IsDestroyed)
+                return sceneInstance;
+            sceneInstance = null;
+            search.Clear();
+            SceneManager.FindObjectsOfType(true, search);
+            var found = search.Count == 1 ? search[0] : null;
+            search.Clear();
+            sceneInstance = found;
+            return found;
+        }
+    }
+
+    protected override void OnDestroy() => sceneInstance = null;
+}

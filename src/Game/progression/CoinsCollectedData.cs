@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace ChompCourse.Game.Progression;
+
+/// <summary>Where coins were collected, and whether they came from an end-area target.</summary>
+public sealed class CoinsCollectedData(Vector3 pos, bool isEndLevelTarget)
+{
+    public Vector3 pos { get; } = pos;
+
+    public bool isEndLevelTarget { get; } = isEndLevelTarget;
+}
