@@ -115,6 +115,7 @@ public sealed class GameHost : IDisposable
             }
             ChompCourse.Engine.Input.Input.ConsumeStepEdges();
         }
+        PhysicsWorld.Interpolate();
 
         Lifecycle.RunUpdates();
         Scheduler.Tick();

@@ -1,10 +1,89 @@
+using System.Numerics;
 using ChompCourse.Engine.Scenes;
+using Jitter2.Collision.Shapes;
 
 namespace ChompCourse.Engine.Physics;
 
 /// <summary>Base of every collider shape.</summary>
+/// <remarks>
+/// <para>A collider takes part in physics while it is live (enabled, on an active object). It belongs to the
+/// nearest live <see cref="Rigidbody"/> on its object or above it and moves with that body; with no body above
+/// it, it is static and follows its own transform.</para>
+/// <para>Contacts are delivered to every component on the collider's object and, when the body sits on another
+/// object (a compound), to every component on the body's object too. Disabled components receive contacts as
+/// well (a component is only skipped once destroyed), so a receiver that must ignore them checks its own state.</para>
+/// <para>Disabling or destroying a collider, or deactivating its object, reports the exit of every contact and
+/// overlap it was in at once, to both sides; switching <see cref="IsTrigger"/> does the same, and the new kind of
+/// contact enters on the next step.</para>
+/// </remarks>
 public abstract class Collider : Component
 {
-    /// <summary>Reports overlaps instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    bool isTrigger;
+    Vector3 center;
+    PhysicsMaterial? material;
+
+    internal Body? body;
+    internal RigidBodyShape? shape;
+    internal long syncedVersion = -1;
+    internal Vector3 builtScale;
+    internal Vector3 builtOffset;
+    internal Quaternion builtRotation = Quaternion.Identity;
+    internal bool shapeDirty = true;
+    internal bool registered;
+
+    /// <summary>Reports overlaps instead of blocking; may be switched at any time.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+                return;
+            isTrigger = value;
+            if (registered)
+                PhysicsWorld.TriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>Offset of the shape from the object's origin, in local (scaled) units.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    /// <summary>Grip and bounce; none means the defaults.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => material;
+        set { material = value; ShapeChanged(); }
+    }
+
+    /// <summary>The body this collider moves with, or none for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            PhysicsWorld.SyncTransforms();
+            return body?.Owner;
+        }
+    }
+
+    /// <summary>Builds the simulation shape for the given absolute scale, centred on the object's origin.</summary>
+    /// <param name="scale">The object's scale in the world, each component positive.</param>
+    /// <param name="rotation">A turn of the shape inside the object (for example a capsule along x).</param>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation);
+
+    /// <summary>Call after changing a dimension: the shape is rebuilt before the next query or step.</summary>
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        PhysicsWorld.MarkDirty();
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Add(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Remove(this);
+
+    internal static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
 }

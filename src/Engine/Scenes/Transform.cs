@@ -35,6 +35,12 @@ public sealed class Transform
 
     public long PoseVersion { get; private set; }
 
+    /// <summary>The newest <see cref="PoseVersion"/> handed out to any transform: unchanged means no pose moved.</summary>
+    internal static long LatestPoseVersion => versionCounter;
+
+    /// <summary>Grows whenever any transform changes parent (physics re-checks which body owns a collider).</summary>
+    internal static long HierarchyVersion { get; private set; }
+
     public Transform Root
     {
         get
@@ -189,6 +195,7 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this)
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own child");
+        HierarchyVersion++;
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;

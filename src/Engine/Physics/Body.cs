@@ -1,0 +1,43 @@
+using System.Numerics;
+using ChompCourse.Engine.Scenes;
+using Jitter2.Dynamics;
+
+namespace ChompCourse.Engine.Physics;
+
+/// <summary>One simulated body and the colliders riding on it: a rigidbody's, or a static collider's own.</summary>
+internal sealed class Body
+{
+    public Body(RigidBody sim, Rigidbody? owner, Transform transform)
+    {
+        Sim = sim;
+        Owner = owner;
+        Transform = transform;
+        sim.Tag = this;
+    }
+
+    public RigidBody Sim { get; }
+
+    /// <summary>The component, or none for a static collider's body.</summary>
+    public Rigidbody? Owner { get; }
+
+    /// <summary>The transform the body's pose is read from and written to.</summary>
+    public Transform Transform { get; }
+
+    public readonly List<Collider> Colliders = [];
+
+    public long SyncedVersion = -1;
+    public bool Removed;
+
+    // Poses of the last two steps, for smoothing the drawn pose.
+    public Vector3 PreviousPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity;
+    public Vector3 CurrentPosition;
+    public Quaternion CurrentRotation = Quaternion.Identity;
+
+    /// <summary>Velocity just before the last step began: what a contact that started in it hit with.</summary>
+    public Vector3 VelocityBeforeStep;
+
+    public bool IsStatic => Owner is null;
+
+    public GameObject GameObject => Transform.GameObject;
+}
