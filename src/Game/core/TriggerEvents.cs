@@ -18,6 +18,8 @@ public sealed class TriggerEvents : Component
         // The volume reports; it never blocks or moves.
         foreach (var collider in GameObject.GetComponentsInChildren<Collider>(true))
             collider.IsTrigger = true;
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(true))
+            body.Constraints = RigidbodyConstraints.FreezeAll;
     }
 
     protected override void OnTriggerEnter(Collider other)
