@@ -1,6 +1,20 @@
 namespace ChompCourse.Bench;
 
+/// <summary>Runs the bench named on the command line: <c>dotnet run -c Release --project bench -- physics</c>.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    static readonly Dictionary<string, Func<string[], int>> benches = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["physics"] = PhysicsBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+        {
+            Console.WriteLine("benches: " + string.Join(", ", benches.Keys));
+            return args.Length == 0 ? 0 : 1;
+        }
+        return bench(args[1..]);
+    }
 }

@@ -17,7 +17,7 @@ namespace ChompCourse.Engine.Hosting;
 /// <item>the queued scene load or unload advances one frame (a finished load builds its scene here);</item>
 /// <item>first-frame callbacks of components that became live since the last frame;</item>
 /// <item>physics steps, as many as scaled time allows (capped): each runs the per-step pass, then the
-/// simulation with its contact callbacks;</item>
+/// simulation with its contact callbacks; after the last step, bodies that smooth their pose show it;</item>
 /// <item>the per-frame pass;</item>
 /// <item>timed sequences and delayed calls;</item>
 /// <item>the after-frame pass;</item>

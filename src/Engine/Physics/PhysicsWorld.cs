@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
@@ -76,6 +77,9 @@ public static class PhysicsWorld
     /// <summary>Trigger overlaps after the last step.</summary>
     public static int TriggerPairCount => contacts.TriggerPairCount;
 
+    /// <summary>Wall time of the last step, contact callbacks included.</summary>
+    public static double LastStepMilliseconds { get; private set; }
+
     static World Sim => world ??= CreateWorld();
 
     static World CreateWorld()
@@ -142,6 +146,7 @@ public static class PhysicsWorld
     {
         if (world is null && colliders.Count == 0 && bodies.Count == 0)
             return;
+        var started = Stopwatch.GetTimestamp();
         var w = Sim;
         SyncTransforms();
         for (var i = 0; i < bodies.Count; i++)
@@ -156,6 +161,7 @@ public static class PhysicsWorld
             seenPoseVersion = Transform.LatestPoseVersion;
         contacts.Update(w, bodies, byShape);
         contacts.Flush();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>After the frame's steps: shows smoothed poses of bodies that ask for it.</summary>

@@ -1,0 +1,210 @@
+using System.Numerics;
+using ChompCourse.Engine.Scenes;
+
+namespace ChompCourse.Engine.Splines;
+
+/// <summary>A smooth curve through control points, addressed by fraction of its length (0 at the first point,
+/// 1 at the last).</summary>
+/// <remarks>
+/// <para>The curve is a centripetal Catmull-Rom spline: it passes through every point and does not loop or
+/// overshoot at sharp or uneven spacing. Fractions are measured along the curve (an arc-length table), so equal
+/// steps of fraction are equal distances, and travelling by a distance is exact up to the table's resolution.</para>
+/// <para>Work is in double precision so a fraction on a long course still resolves to millimetres.</para>
+/// </remarks>
+public sealed class Spline
+{
+    const int SamplesPerSegment = 64;
+    const double Alpha = 0.5;
+
+    readonly D3[] points;
+    readonly double[] lengths; // cumulative arc length at each sample
+    readonly int segments;
+
+    public Spline(IReadOnlyList<Vector3> controlPoints, bool closed = false)
+    {
+        if (controlPoints.Count < 2)
+            throw new ArgumentException("a spline needs at least two points", nameof(controlPoints));
+        points = new D3[controlPoints.Count];
+        for (var i = 0; i < points.Length; i++)
+            points[i] = new D3(controlPoints[i]);
+        Closed = closed && controlPoints.Count > 2;
+        segments = Closed ? points.Length : points.Length - 1;
+        lengths = new double[segments * SamplesPerSegment + 1];
+        var previous = SegmentPoint(0, 0.0);
+        for (var i = 1; i < lengths.Length; i++)
+        {
+            var current = SegmentAt(i, out var u);
+            var p = SegmentPoint(current, u);
+            lengths[i] = lengths[i - 1] + (p - previous).Length;
+            previous = p;
+        }
+        Length = lengths[^1];
+        if (!(Length > 1e-9))
+            throw new ArgumentException("a spline's points must not all coincide", nameof(controlPoints));
+    }
+
+    /// <summary>The last point joins back to the first.</summary>
+    public bool Closed { get; }
+
+    public int PointCount => points.Length;
+
+    public Vector3 GetPoint(int index) => points[index].ToVector3();
+
+    /// <summary>Length along the curve.</summary>
+    public double Length { get; }
+
+    public Vector3 EvaluatePosition(double fraction) => PositionAt(fraction).ToVector3();
+
+    /// <summary>Position and frame at <paramref name="fraction"/> (clamped to 0..1).</summary>
+    public SplinePose Evaluate(double fraction)
+    {
+        var p = PositionAt(fraction);
+        var f = Tangent(fraction);
+        var forward = Vector3.Normalize(f.ToVector3());
+        var rotation = Transform.LookRotation(forward, Vector3.UnitY);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        return new SplinePose(p.ToVector3(), rotation, forward, right, up);
+    }
+
+    /// <summary>The fraction of the point on the whole curve nearest to <paramref name="point"/>.</summary>
+    public double Project(Vector3 point)
+    {
+        var target = new D3(point);
+        var best = 0;
+        var bestDistance = double.MaxValue;
+        for (var i = 0; i < lengths.Length; i++)
+        {
+            var seg = SegmentAt(i, out var u);
+            var d = (SegmentPoint(seg, u) - target).LengthSquared;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        // Refine between the neighbouring samples (the distance is unimodal there).
+        var lo = lengths[Math.Max(0, best - 1)];
+        var hi = lengths[Math.Min(lengths.Length - 1, best + 1)];
+        for (var iteration = 0; iteration < 60 && hi - lo > 1e-9; iteration++)
+        {
+            var a = lo + (hi - lo) / 3.0;
+            var b = hi - (hi - lo) / 3.0;
+            if ((AtDistance(a) - target).LengthSquared <= (AtDistance(b) - target).LengthSquared)
+                hi = b;
+            else
+                lo = a;
+        }
+        return Math.Clamp((lo + hi) * 0.5 / Length, 0.0, 1.0);
+    }
+
+    /// <summary>The fraction <paramref name="distance"/> along the curve from <paramref name="fraction"/> (backwards
+    /// when negative), held within 0..1; the very end is exactly 1.</summary>
+    public double Travel(double fraction, double distance)
+    {
+        var d = Math.Clamp(fraction, 0.0, 1.0) * Length + distance;
+        if (d >= Length)
+            return 1.0;
+        if (d <= 0.0)
+            return 0.0;
+        return d / Length;
+    }
+
+    D3 PositionAt(double fraction) => AtDistance(Math.Clamp(fraction, 0.0, 1.0) * Length);
+
+    D3 Tangent(double fraction)
+    {
+        const double h = 1e-5;
+        var f = Math.Clamp(fraction, 0.0, 1.0);
+        var a = Math.Max(0.0, f - h);
+        var b = Math.Min(1.0, f + h);
+        var t = PositionAt(b) - PositionAt(a);
+        return t.LengthSquared > 1e-24 ? t : points[^1] - points[0];
+    }
+
+    D3 AtDistance(double distance)
+    {
+        var i = Array.BinarySearch(lengths, distance);
+        if (i < 0)
+            i = ~i;
+        if (i <= 0)
+            return SegmentPoint(0, 0.0);
+        if (i >= lengths.Length)
+            return SegmentPoint(segments - 1, 1.0);
+        var span = lengths[i] - lengths[i - 1];
+        var t = span > 0 ? (distance - lengths[i - 1]) / span : 0.0;
+        var sample = i - 1 + t;
+        var seg = Math.Min((int)(sample / SamplesPerSegment), segments - 1);
+        var u = sample / SamplesPerSegment - seg;
+        return SegmentPoint(seg, Math.Clamp(u, 0.0, 1.0));
+    }
+
+    static int SegmentAt(int sample, out double u)
+    {
+        var seg = sample / SamplesPerSegment;
+        u = (double)(sample % SamplesPerSegment) / SamplesPerSegment;
+        return seg;
+    }
+
+    D3 Control(int index)
+    {
+        var n = points.Length;
+        if (Closed)
+            return points[((index % n) + n) % n];
+        if (index < 0)
+            return points[0] * 2.0 - points[1];
+        if (index >= n)
+            return points[n - 1] * 2.0 - points[n - 2];
+        return points[index];
+    }
+
+    /// <summary>Barry–Goldman evaluation of one centripetal segment, from point seg to point seg + 1.</summary>
+    D3 SegmentPoint(int seg, double u)
+    {
+        if (seg >= segments)
+        {
+            seg = segments - 1;
+            u = 1.0;
+        }
+        var p0 = Control(seg - 1);
+        var p1 = Control(seg);
+        var p2 = Control(seg + 1);
+        var p3 = Control(seg + 2);
+        var t0 = 0.0;
+        var t1 = t0 + Knot(p0, p1);
+        var t2 = t1 + Knot(p1, p2);
+        var t3 = t2 + Knot(p2, p3);
+        if (t2 - t1 < 1e-12)
+            return p1;
+        var t = t1 + (t2 - t1) * u;
+        var a1 = Mix(p0, p1, t0, t1, t);
+        var a2 = Mix(p1, p2, t1, t2, t);
+        var a3 = Mix(p2, p3, t2, t3, t);
+        var b1 = Mix(a1, a2, t0, t2, t);
+        var b2 = Mix(a2, a3, t1, t3, t);
+        return Mix(b1, b2, t1, t2, t);
+    }
+
+    static double Knot(D3 a, D3 b) => Math.Max(Math.Pow((b - a).LengthSquared, Alpha * 0.5), 1e-9);
+
+    static D3 Mix(D3 a, D3 b, double ta, double tb, double t) =>
+        tb - ta < 1e-12 ? a : a * ((tb - t) / (tb - ta)) + b * ((t - ta) / (tb - ta));
+
+    /// <summary>A vector in doubles, for the curve's arithmetic.</summary>
+    readonly record struct D3(double X, double Y, double Z)
+    {
+        public D3(Vector3 v) : this(v.X, v.Y, v.Z) { }
+
+        public double LengthSquared => X * X + Y * Y + Z * Z;
+
+        public double Length => Math.Sqrt(LengthSquared);
+
+        public Vector3 ToVector3() => new((float)X, (float)Y, (float)Z);
+
+        public static D3 operator +(D3 a, D3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+
+        public static D3 operator -(D3 a, D3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+
+        public static D3 operator *(D3 a, double s) => new(a.X * s, a.Y * s, a.Z * s);
+    }
+}
