@@ -198,5 +198,6 @@ public sealed class GameHost : IDisposable
         Log.ResetCounters();
         StatusText.Reset();
         RunReport.Reset();
+        Rendering.RenderState.Reset();
     }
 }
