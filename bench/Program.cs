@@ -2,5 +2,15 @@ namespace ChompCourse.Bench;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => args switch
+    {
+        ["render", .. var rest] => RenderBench.Run(rest),
+        _ => Usage(),
+    };
+
+    static int Usage()
+    {
+        Console.Error.WriteLine("usage: ChompCourse.Bench render [frames] [report.json]");
+        return 2;
+    }
 }

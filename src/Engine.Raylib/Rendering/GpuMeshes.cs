@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace ChompCourse.Engine.Raylib.Rendering;
 
 /// <summary>Uploads engine meshes the first time they are drawn and keeps them until the window closes.</summary>
-sealed class GpuMeshes : IDisposable
+public sealed class GpuMeshes : IDisposable
 {
     readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
 

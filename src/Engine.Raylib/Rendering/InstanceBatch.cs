@@ -4,7 +4,7 @@ using ChompCourse.Engine.Rendering;
 namespace ChompCourse.Engine.Raylib.Rendering;
 
 /// <summary>The instances of one mesh gathered this frame, in the layout the instanced draw takes.</summary>
-sealed class InstanceBatch(Mesh mesh)
+public sealed class InstanceBatch(Mesh mesh)
 {
     Matrix4x4[] instances = new Matrix4x4[16];
 

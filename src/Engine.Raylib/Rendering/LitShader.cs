@@ -10,7 +10,7 @@ namespace ChompCourse.Engine.Raylib.Rendering;
 /// (the bottom row of the column-major matrix); the shader takes it out and puts (0,0,0,1) back, so
 /// instances of one mesh in different colours still go in one call.
 /// </remarks>
-sealed class LitShader : IDisposable
+public sealed class LitShader : IDisposable
 {
     const string VertexSource = """
         #version 330
