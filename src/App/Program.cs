@@ -2,6 +2,7 @@ using ChompCourse.App.Demo;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Raylib.Hosting;
+using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.App;
@@ -63,7 +64,8 @@ public static class Program
         Log.AddSink(ConsoleSink);
 
         DemoScenes.Register(0);
-        SceneManager.LoadSceneAsync(DemoScenes.Name, LoadMode.Single);
+        RenderDemoScene.Register(1);
+        SceneManager.LoadSceneAsync(options.Demo ? RenderDemoScene.Name : DemoScenes.Name, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
@@ -93,9 +95,9 @@ public static class Program
         return 0;
     }
 
-    static StatusRenderer CreateRenderer()
+    static RaylibRenderer CreateRenderer()
     {
-        var renderer = new StatusRenderer();
+        var renderer = new RaylibRenderer();
         renderer.AddOverlay(new StatusOverlay());
         return renderer;
     }

@@ -199,5 +199,6 @@ public sealed class GameHost : IDisposable
         Log.ResetCounters();
         StatusText.Reset();
         RunReport.Reset();
+        Rendering.RenderState.Reset();
     }
 }

@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using EngineMesh = ChompCourse.Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace ChompCourse.Engine.Raylib.Rendering;
+
+/// <summary>Uploads engine meshes the first time they are drawn and keeps them until the window closes.</summary>
+public sealed class GpuMeshes : IDisposable
+{
+    readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => uploaded.Count;
+
+    public Raylib_cs.Mesh Get(EngineMesh mesh)
+    {
+        if (uploaded.TryGetValue(mesh, out var gpu))
+            return gpu;
+        gpu = Upload(mesh);
+        uploaded.Add(mesh, gpu);
+        return gpu;
+    }
+
+    static unsafe Raylib_cs.Mesh Upload(EngineMesh mesh)
+    {
+        var n = mesh.VertexCount;
+        // Raylib frees these with the C allocator on unload, so allocate them with it too.
+        var gpu = new Raylib_cs.Mesh
+        {
+            VertexCount = n,
+            TriangleCount = n / 3,
+            Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float)),
+            Normals = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float)),
+            Colors = (byte*)NativeMemory.Alloc((nuint)(n * 4)),
+        };
+        for (var i = 0; i < n; i++)
+        {
+            var p = mesh.Positions[i];
+            var q = mesh.Normals[i];
+            var c = mesh.Colors[i];
+            gpu.Vertices[i * 3] = p.X;
+            gpu.Vertices[i * 3 + 1] = p.Y;
+            gpu.Vertices[i * 3 + 2] = p.Z;
+            gpu.Normals[i * 3] = q.X;
+            gpu.Normals[i * 3 + 1] = q.Y;
+            gpu.Normals[i * 3 + 2] = q.Z;
+            gpu.Colors[i * 4] = ToByte(c.R);
+            gpu.Colors[i * 4 + 1] = ToByte(c.G);
+            gpu.Colors[i * 4 + 2] = ToByte(c.B);
+            gpu.Colors[i * 4 + 3] = ToByte(c.A);
+        }
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values)
+            RL.UnloadMesh(gpu);
+        uploaded.Clear();
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using ChompCourse.Engine.Rendering;
+
+namespace ChompCourse.Engine.Raylib.Rendering;
+
+/// <summary>The instances of one mesh gathered this frame, in the layout the instanced draw takes.</summary>
+public sealed class InstanceBatch(Mesh mesh)
+{
+    Matrix4x4[] instances = new Matrix4x4[16];
+
+    public Mesh Mesh { get; } = mesh;
+
+    public int Count { get; private set; }
+
+    public Matrix4x4[] Instances => instances;
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Adds one instance: <paramref name="world"/> is a System.Numerics pose; the colour rides in its last column.</summary>
+    public void Add(in Matrix4x4 world, Color color)
+    {
+        if (Count == instances.Length)
+            Array.Resize(ref instances, instances.Length * 2);
+        var m = world;
+        m.M14 = color.R;
+        m.M24 = color.G;
+        m.M34 = color.B;
+        m.M44 = color.A;
+        // Raylib reads matrices transposed relative to System.Numerics.
+        instances[Count++] = Matrix4x4.Transpose(m);
+    }
+}

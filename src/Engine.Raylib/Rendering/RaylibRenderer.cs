@@ -1,0 +1,300 @@
+using System.Numerics;
+using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Particles;
+using ChompCourse.Engine.Raylib.Hosting;
+using ChompCourse.Engine.Rendering;
+using ChompCourse.Engine.Rendering.Meshes;
+using Raylib_cs;
+using Camera = ChompCourse.Engine.Rendering.Camera;
+using EngineMesh = ChompCourse.Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace ChompCourse.Engine.Raylib.Rendering;
+
+/// <summary>Draws the scene model: cameras into render textures first, then the screen cameras, then the overlays.</summary>
+/// <remarks>
+/// Every mesh renderer the camera can see is gathered into one batch per mesh and drawn with one instanced
+/// call, colours riding per instance. The world is left-handed (+x right when looking along +z), so the view
+/// and projection are built left-handed and the culled winding is swapped to match. Nothing here allocates
+/// once the batches have grown to the scene's size.
+/// </remarks>
+public sealed class RaylibRenderer : IRenderer
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    readonly ScreenshotWriter screenshots = new();
+    readonly List<IScreenOverlay> overlays = [];
+    readonly GpuMeshes meshes = new();
+    readonly Dictionary<EngineMesh, InstanceBatch> batchByMesh = new(ReferenceEqualityComparer.Instance);
+    readonly List<InstanceBatch> batches = [];
+    readonly InstanceBatch particleBatch = new(Shapes.Quad());
+    readonly InstanceBatch outlineBatch = new(Shapes.Box(Vector3.One));
+    Camera[] cameraOrder = new Camera[8];
+    LitShader? shader;
+    bool disposed;
+
+    /// <summary>Instances drawn in the last frame, over all cameras.</summary>
+    public int InstancesDrawn { get; private set; }
+
+    /// <summary>Instanced draw calls in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void AddOverlay(IScreenOverlay overlay) => overlays.Add(overlay);
+
+    public void Render()
+    {
+        shader ??= new LitShader();
+        InstancesDrawn = 0;
+        DrawCalls = 0;
+        RL.BeginDrawing();
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        var cameras = SortCameras();
+        for (var i = 0; i < cameras; i++)
+        {
+            var cam = cameraOrder[i];
+            if (cam.TargetTexture is not { } rt || !RaylibTextures.TryGetTarget(rt, out var target))
+                continue;
+            RL.BeginTextureMode(target);
+            DrawCamera(cam, rt.Width, rt.Height);
+            RL.EndTextureMode();
+        }
+        var drewScreen = false;
+        for (var i = 0; i < cameras; i++)
+        {
+            var cam = cameraOrder[i];
+            if (cam.TargetTexture is not null)
+                continue;
+            DrawCamera(cam, w, h);
+            drewScreen = true;
+        }
+        if (!drewScreen)
+            SkyPainter.Paint(RenderSettings.SkyMaterial, h * 0.5f, w, h);
+        for (var i = 0; i < overlays.Count; i++)
+            overlays[i].Draw(w, h);
+        screenshots.CaptureIfRequested();
+        RL.EndDrawing();
+    }
+
+    int SortCameras()
+    {
+        var live = Camera.Live;
+        if (cameraOrder.Length < live.Count)
+            cameraOrder = new Camera[live.Count * 2];
+        for (var i = 0; i < live.Count; i++)
+        {
+            // Insertion sort by depth: a handful of cameras, no allocation.
+            var c = live[i];
+            var j = i - 1;
+            while (j >= 0 && cameraOrder[j].Depth > c.Depth)
+            {
+                cameraOrder[j + 1] = cameraOrder[j];
+                j--;
+            }
+            cameraOrder[j + 1] = c;
+        }
+        return live.Count;
+    }
+
+    void DrawCamera(Camera cam, int width, int height)
+    {
+        var aspect = width / (float)Math.Max(1, height);
+        var view = cam.ViewMatrix();
+        var projection = cam.ProjectionMatrix(aspect);
+        var viewProjection = view * projection;
+        var position = cam.Transform.Position;
+        var forward = cam.Transform.Forward;
+
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+                var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+                var horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(cam.VerticalFovFor(aspect) * 0.5f));
+                SkyPainter.Paint(cam.SkyMaterial ?? RenderSettings.SkyMaterial, horizon, width, height);
+                break;
+            case CameraClear.SolidColor:
+                RL.ClearBackground(SkyPainter.ToRaylib(cam.BackgroundColor));
+                break;
+            case CameraClear.DepthOnly:
+                // Raylib offers no depth-only clear; drawing over the earlier picture is the useful half.
+                break;
+        }
+
+        Begin3D(view, projection);
+        SetLighting(position);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        GatherMeshes(cam, frustum);
+        shader!.SetUnlit(false);
+        for (var i = 0; i < batches.Count; i++)
+            Draw(batches[i]);
+        DrawOutlines(cam, frustum);
+        DrawParticles(cam, frustum);
+        End3D();
+    }
+
+    static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        // The left-handed view keeps outward faces clockwise on screen.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    static void End3D()
+    {
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+    }
+
+    void SetLighting(Vector3 cameraPosition)
+    {
+        var dir = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+        var color = Vector3.Zero;
+        if (DirectionalLight.Live.Count > 0)
+        {
+            var sun = DirectionalLight.Live[0];
+            dir = sun.Transform.Forward;
+            color = sun.Color.ToVector3() * sun.Intensity;
+        }
+        shader!.SetLight(dir, color, RenderSettings.AmbientSky.ToVector3(), RenderSettings.AmbientGround.ToVector3());
+        if (RenderSettings.Fog)
+            shader.SetFog((int)RenderSettings.FogMode, RenderSettings.FogColor.ToVector3(), RenderSettings.FogDensity,
+                RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, cameraPosition);
+        else
+            shader.SetFog(0, Vector3.Zero, 0f, 0f, 1f, cameraPosition);
+    }
+
+    void GatherMeshes(Camera cam, in Frustum frustum)
+    {
+        for (var i = 0; i < batches.Count; i++)
+            batches[i].Clear();
+        var live = MeshRenderer.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var r = live[i];
+            if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
+                continue;
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
+                continue;
+            if (!batchByMesh.TryGetValue(mesh, out var batch))
+            {
+                batch = new InstanceBatch(mesh);
+                batchByMesh.Add(mesh, batch);
+                batches.Add(batch);
+            }
+            batch.Add(world, r.Tint);
+        }
+    }
+
+    void Draw(InstanceBatch batch)
+    {
+        if (batch.Count == 0)
+            return;
+        RL.DrawMeshInstanced(meshes.Get(batch.Mesh), shader!.Material, batch.Instances, batch.Count);
+        InstancesDrawn += batch.Count;
+        DrawCalls++;
+    }
+
+    void DrawOutlines(Camera cam, in Frustum frustum)
+    {
+        var live = Outline.Live;
+        if (live.Count == 0)
+            return;
+        // Back faces of a slightly larger copy, unlit: a rim wherever the copy shows past the mesh.
+        shader!.SetUnlit(true);
+        Rlgl.SetCullFace(CullBack);
+        for (var i = 0; i < batches.Count; i++)
+            batches[i].Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var outline = live[i];
+            foreach (var r in outline.Targets)
+            {
+                if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
+                    continue;
+                var world = r.Transform.LocalToWorld;
+                var bounds = mesh.Bounds;
+                if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
+                    continue;
+                var grow = Matrix4x4.CreateTranslation(-bounds.Center)
+                    * Matrix4x4.CreateScale(1f + outline.Width)
+                    * Matrix4x4.CreateTranslation(bounds.Center);
+                if (batchByMesh.TryGetValue(mesh, out var batch))
+                    batch.Add(grow * world, outline.Color);
+            }
+        }
+        for (var i = 0; i < batches.Count; i++)
+            Draw(batches[i]);
+        Rlgl.SetCullFace(CullFront);
+        shader.SetUnlit(false);
+    }
+
+    void DrawParticles(Camera cam, in Frustum frustum)
+    {
+        var live = ParticleSystem.Live;
+        if (live.Count == 0)
+            return;
+        particleBatch.Clear();
+        var t = cam.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var forward = t.Forward;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var system = live[i];
+            if (!cam.DrawsLayer(system.GameObject.Layer))
+                continue;
+            foreach (ref readonly var p in system.Particles)
+            {
+                var size = system.SizeOf(p);
+                if (!frustum.Intersects(p.Position, size))
+                    continue;
+                var r = right * size;
+                var u = up * size;
+                var m = new Matrix4x4(
+                    r.X, r.Y, r.Z, 0f,
+                    u.X, u.Y, u.Z, 0f,
+                    forward.X, forward.Y, forward.Z, 0f,
+                    p.Position.X, p.Position.Y, p.Position.Z, 1f);
+                particleBatch.Add(m, system.ColorOf(p));
+            }
+        }
+        shader!.SetUnlit(true);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Draw(particleBatch);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        shader.SetUnlit(false);
+    }
+
+    public bool RequestScreenshot(string path)
+    {
+        screenshots.Request(path);
+        return true;
+    }
+
+    public void Flush() => screenshots.Flush();
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        screenshots.Flush();
+        meshes.Dispose();
+        RaylibTextures.FreeAll();
+        shader?.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Scenes;
+
+namespace ChompCourse.Engine.Animation;
+
+/// <summary>Calls an event's operation on every component of an object that has it; names resolve once per type.</summary>
+static class AnimationEventDispatch
+{
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+
+    public static void Send(GameObject target, string operation)
+    {
+        var components = target.Components;
+        var handled = false;
+        // Index loop: an operation may add components (they get later events, not this one).
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            var method = methods.GetOrAdd((c.GetType(), operation), static key => Resolve(key.Item1, key.Item2));
+            if (method is null)
+                continue;
+            handled = true;
+            try
+            {
+                method.Invoke(c, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Exception(e.InnerException ?? e, $"{c}.{operation}");
+            }
+        }
+        if (!handled)
+            Log.Warning($"animation event '{operation}' on '{target.Name}' found no component with that operation");
+    }
+
+    static MethodInfo? Resolve(Type type, string operation)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null)
+                return m;
+        }
+        return null;
+    }
+}
