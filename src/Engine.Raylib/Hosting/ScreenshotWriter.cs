@@ -18,6 +18,8 @@ sealed class ScreenshotWriter
             return;
         var path = pending;
         pending = null;
+        // Draws are batched; flush them or the read-back misses whatever was drawn since the last flush.
+        Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         writes.Add(Task.Run(() => Write(image, path)));
     }
