@@ -24,6 +24,8 @@ public sealed class RaylibPlatform : IPlatformBackend
     ];
 
     const int DefaultFrameRate = 60;
+    const double SpinSeconds = 0.002;
+    readonly System.Diagnostics.Stopwatch pacer = System.Diagnostics.Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool firstFrame = true;
     bool disposed;
@@ -39,13 +41,15 @@ public sealed class RaylibPlatform : IPlatformBackend
             throw new InvalidOperationException("no display (DISPLAY and WAYLAND_DISPLAY are unset)");
         NativeMemoryTuning.Apply();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, title);
         RL.SetWindowMinSize(270, 480);
         RL.SetExitKey(KeyboardKey.Null);
+        // We pace frames ourselves in EndFrame.
+        RL.SetTargetFPS(0);
         ApplyFrameRate();
     }
 
@@ -91,16 +95,25 @@ public sealed class RaylibPlatform : IPlatformBackend
         firstFrame = false;
     }
 
-    public void EndFrame() { }
+    /// <summary>Waits out the rest of the frame period, so frame-time figures measure the work, not the wait.</summary>
+    public void EndFrame()
+    {
+        var period = 1.0 / appliedFrameRate;
+        var remaining = period - pacer.Elapsed.TotalSeconds;
+        if (remaining > SpinSeconds)
+            Thread.Sleep(TimeSpan.FromSeconds(remaining - SpinSeconds));
+        while (pacer.Elapsed.TotalSeconds < period)
+            Thread.SpinWait(64);
+        pacer.Restart();
+    }
 
     void ApplyFrameRate()
     {
-        var target = Application.TargetFrameRate;
+        // Unset means the platform default: a desktop paces at 60 rather than spinning a core.
+        var target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
         if (target == appliedFrameRate)
             return;
         appliedFrameRate = target;
-        // Unset means the platform default: a desktop paces at 60 rather than spinning a core.
-        RL.SetTargetFPS(target > 0 ? target : DefaultFrameRate);
     }
 
     public void Dispose()

@@ -124,10 +124,11 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunDestroys();
 
         Renderer.Render();
-        Platform.EndFrame();
-
         frameWatch.Stop();
         Stats.Add(frameWatch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Pacing to the target frame rate is not the frame's work: measured above, waited here.
+        Platform.EndFrame();
+
         Stats.WallSeconds = wall.Elapsed.TotalSeconds;
         FrameEnded?.Invoke();
     }
