@@ -16,6 +16,7 @@ public sealed class AppOptions
           --report FILE       write a JSON report of the run on exit
           --no-ads            adverts are never available
           --demo              show the engine demonstration scene
+          --ui-demo           show the UI widget screen
           --help              show this help
           --version           show the version
         """;
@@ -28,6 +29,7 @@ public sealed class AppOptions
     public string? Report { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
+    public bool UiDemo { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     public string? Error { get; private set; }
@@ -43,6 +45,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--ui-demo": o.UiDemo = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;

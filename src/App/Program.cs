@@ -1,7 +1,9 @@
 using ChompCourse.App.Demo;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Raylib.Hosting;
+using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.App;
@@ -54,16 +56,22 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
+        UiFonts? fonts = null;
         using var host = options.Headless
             ? GameHost.CreateHeadless(width: WindowWidth, height: WindowHeight)
-            : new GameHost(new RaylibPlatform(WindowWidth, WindowHeight, Title), CreateRenderer());
+            : new GameHost(new RaylibPlatform(WindowWidth, WindowHeight, Title), CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
 
+        MediationSdk.AdsDisabled = options.NoAds;
+        MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
+        MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
+
         DemoScenes.Register(0);
-        SceneManager.LoadSceneAsync(DemoScenes.Name, LoadMode.Single);
+        UiDemoScene.Register(1);
+        SceneManager.LoadSceneAsync(options.UiDemo ? UiDemoScene.Name : DemoScenes.Name, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
@@ -88,14 +96,17 @@ public static class Program
             }
         }
         host.Renderer.Flush();
+        fonts?.Dispose();
         if (options.Report is not null)
             ReportWriter.Write(options.Report, host);
         return 0;
     }
 
-    static StatusRenderer CreateRenderer()
+    static StatusRenderer CreateRenderer(UiFonts fonts)
     {
         var renderer = new StatusRenderer();
+        renderer.AddOverlay(new UiOverlay(fonts));
+        renderer.AddOverlay(new SdkOverlay(fonts));
         renderer.AddOverlay(new StatusOverlay());
         return renderer;
     }
