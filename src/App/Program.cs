@@ -1,7 +1,9 @@
 using ChompCourse.App.Demo;
+using ChompCourse.Engine.Audio;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Platform.Mediation;
+using ChompCourse.Engine.Raylib.Audio;
 using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
@@ -10,8 +12,6 @@ namespace ChompCourse.App;
 
 public static class Program
 {
-    const int WindowWidth = 540;
-    const int WindowHeight = 960;
     const string Title = "ChompCourse";
 
     public static int Main(string[] args)
@@ -58,13 +58,16 @@ public static class Program
 
         UiFonts? fonts = null;
         using var host = options.Headless
-            ? GameHost.CreateHeadless(width: WindowWidth, height: WindowHeight)
-            : new GameHost(new RaylibPlatform(WindowWidth, WindowHeight, Title), CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
+            ? GameHost.CreateHeadless(width: options.WindowWidth, height: options.WindowHeight)
+            : new GameHost(new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title), CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
 
+        using var audio = options.Headless ? null : new RaylibAudio();
+        if (audio is not null)
+            AudioSystem.Backend = audio;
         MediationSdk.AdsDisabled = options.NoAds;
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ChompCourse.Engine.Audio;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Scenes;
@@ -25,6 +26,7 @@ sealed class UiDemo : Component
     Text coins = null!;
     int coinCount;
     int lastShownSecond = -1;
+    AudioSource click = null!;
 
     protected override void Awake()
     {
@@ -55,6 +57,13 @@ sealed class UiDemo : Component
         UiFactory.FillLabel(tapArea.Transform, "pointer-down area", 40f, Grey);
 
         status = UiFactory.Label("Status", root, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 70f), "tap anything", 40f, UiFactory.Ink);
+        click = GameObject.AddComponent<AudioSource>();
+        click.Clip = SynthPresets.Click();
+        var music = GameObject.AddComponent<AudioSource>();
+        music.Clip = SynthPresets.MusicLoop();
+        music.Loop = true;
+        music.Volume = 0.4f;
+        music.Play();
         MediationSdk.RewardedVideoRewarded += OnRewarded;
         MediationSdk.RewardedVideoClosed += OnClosed;
     }
@@ -182,7 +191,11 @@ sealed class UiDemo : Component
         Log.Info($"demo: video '{placement}' closed");
     }
 
-    void Show(string message) => status.Value = message;
+    void Show(string message)
+    {
+        status.Value = message;
+        click.Play();
+    }
 
     protected override void OnDestroy()
     {

@@ -198,6 +198,7 @@ public sealed class GameHost : IDisposable
         MediationSdk.Reset();
         ChompCourse.Engine.UI.UiEvents.Reset();
         Haptics.Reset();
+        ChompCourse.Engine.Audio.AudioSystem.Reset();
         StoreReview.Reset();
         Log.ResetCounters();
         StatusText.Reset();
