@@ -16,6 +16,8 @@ public sealed class AppOptions
           --report FILE       write a JSON report of the run on exit
           --no-ads            adverts are never available
           --demo              show the engine demonstration scene
+          --ui-demo           show the UI widget screen
+          --window WxH        window size in pixels (default 540x960)
           --help              show this help
           --version           show the version
         """;
@@ -28,6 +30,9 @@ public sealed class AppOptions
     public string? Report { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
+    public bool UiDemo { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     public string? Error { get; private set; }
@@ -43,6 +48,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--ui-demo": o.UiDemo = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;
@@ -50,6 +56,7 @@ public sealed class AppOptions
                 case "--data-dir": o.DataDir = o.Value(args, ref i, arg); break;
                 case "--screenshot": o.Screenshot = o.Value(args, ref i, arg); break;
                 case "--report": o.Report = o.Value(args, ref i, arg); break;
+                case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;
                 default: o.Error = $"unknown option '{arg}'"; break;
             }
         }
@@ -64,6 +71,23 @@ public sealed class AppOptions
             return null;
         }
         return args[++i];
+    }
+
+    void WindowSize(string? text)
+    {
+        if (text is null)
+            return;
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 270 || h < 480)
+        {
+            Error = $"option --window needs WIDTHxHEIGHT of at least 270x480, not '{text}'";
+            return;
+        }
+        WindowWidth = w;
+        WindowHeight = h;
     }
 
     int? PositiveInt(IReadOnlyList<string> args, ref int i, string name)

@@ -1,16 +1,18 @@
 using ChompCourse.App.Demo;
+using ChompCourse.Engine.Audio;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Platform.Mediation;
+using ChompCourse.Engine.Raylib.Audio;
 using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.Rendering;
+using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.App;
 
 public static class Program
 {
-    const int WindowWidth = 540;
-    const int WindowHeight = 960;
     const string Title = "ChompCourse";
 
     public static int Main(string[] args)
@@ -55,17 +57,27 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
+        UiFonts? fonts = null;
         using var host = options.Headless
-            ? GameHost.CreateHeadless(width: WindowWidth, height: WindowHeight)
-            : new GameHost(new RaylibPlatform(WindowWidth, WindowHeight, Title), CreateRenderer());
+            ? GameHost.CreateHeadless(width: options.WindowWidth, height: options.WindowHeight)
+            : new GameHost(new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title), CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
 
+        using var audio = options.Headless ? null : new RaylibAudio();
+        if (audio is not null)
+            AudioSystem.Backend = audio;
+        MediationSdk.AdsDisabled = options.NoAds;
+        MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
+        MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
+
         DemoScenes.Register(0);
         RenderDemoScene.Register(1);
-        SceneManager.LoadSceneAsync(options.Demo ? RenderDemoScene.Name : DemoScenes.Name, LoadMode.Single);
+        UiDemoScene.Register(2);
+        var first = options.UiDemo ? UiDemoScene.Name : options.Demo ? RenderDemoScene.Name : DemoScenes.Name;
+        SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
@@ -90,14 +102,17 @@ public static class Program
             }
         }
         host.Renderer.Flush();
+        fonts?.Dispose();
         if (options.Report is not null)
             ReportWriter.Write(options.Report, host);
         return 0;
     }
 
-    static RaylibRenderer CreateRenderer()
+    static RaylibRenderer CreateRenderer(UiFonts fonts)
     {
         var renderer = new RaylibRenderer();
+        renderer.AddOverlay(new UiOverlay(fonts));
+        renderer.AddOverlay(new SdkOverlay(fonts));
         renderer.AddOverlay(new StatusOverlay());
         return renderer;
     }

@@ -3,7 +3,9 @@ using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Input;
 using ChompCourse.Engine.Platform;
 using Raylib_cs;
+using PadButton = ChompCourse.Engine.Input.GamepadButton;
 using RL = Raylib_cs.Raylib;
+using RlPad = Raylib_cs.GamepadButton;
 
 namespace ChompCourse.Engine.Raylib.Hosting;
 
@@ -23,8 +25,25 @@ public sealed class RaylibPlatform : IPlatformBackend
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F12, KeyboardKey.F12),
     ];
 
+    static readonly (PadButton Button, RlPad Code)[] PadMap =
+    [
+        (PadButton.South, RlPad.RightFaceDown),
+        (PadButton.East, RlPad.RightFaceRight),
+        (PadButton.West, RlPad.RightFaceLeft),
+        (PadButton.North, RlPad.RightFaceUp),
+        (PadButton.LeftShoulder, RlPad.LeftTrigger1),
+        (PadButton.RightShoulder, RlPad.RightTrigger1),
+        (PadButton.Select, RlPad.MiddleLeft),
+        (PadButton.Start, RlPad.MiddleRight),
+        (PadButton.DpadUp, RlPad.LeftFaceUp),
+        (PadButton.DpadDown, RlPad.LeftFaceDown),
+        (PadButton.DpadLeft, RlPad.LeftFaceLeft),
+        (PadButton.DpadRight, RlPad.LeftFaceRight),
+    ];
+
     const int DefaultFrameRate = 60;
     const double SpinSeconds = 0.002;
+    const float RumbleRefreshSeconds = 0.1f;
     readonly System.Diagnostics.Stopwatch pacer = System.Diagnostics.Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool firstFrame = true;
@@ -75,15 +94,25 @@ public sealed class RaylibPlatform : IPlatformBackend
             frame.QuickTaps++;
         foreach (var (key, code) in KeyMap)
             frame.Keys[(int)key] = RL.IsKeyDown(code);
-        if (RL.IsGamepadAvailable(0))
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (c <= char.MaxValue)
+                frame.Type((char)c);
+        frame.GamepadConnected = RL.IsGamepadAvailable(0);
+        if (frame.GamepadConnected)
         {
             frame.GamepadAxisX = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            frame.GamepadButtonSouth = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            frame.GamepadAxisY = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            foreach (var (button, code) in PadMap)
+                frame.GamepadButtons[(int)button] = RL.IsGamepadButtonDown(0, code);
+            // The motors keep the last speeds for the given time: refreshed each frame, they stop soon after the game stops asking.
+            if (Haptics.RumbleLow > 0f || Haptics.RumbleHigh > 0f)
+                RL.SetGamepadVibration(0, Haptics.RumbleLow, Haptics.RumbleHigh, RumbleRefreshSeconds);
         }
         else
         {
             frame.GamepadAxisX = 0f;
-            frame.GamepadButtonSouth = false;
+            frame.GamepadAxisY = 0f;
+            Array.Clear(frame.GamepadButtons);
         }
         if (Screen.CursorVisible == RL.IsCursorHidden())
         {

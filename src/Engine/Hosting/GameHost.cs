@@ -94,6 +94,7 @@ public sealed class GameHost : IDisposable
         Screen.Height = Platform.Height;
         Platform.PollInput(inputFrame);
         ChompCourse.Engine.Input.Input.Sample(inputFrame);
+        ChompCourse.Engine.UI.UiEvents.Dispatch();
 
         MediationSdk.Tick();
         SceneManager.Tick();
@@ -197,6 +198,10 @@ public sealed class GameHost : IDisposable
         Resources.Reset();
         Templates.Reset();
         MediationSdk.Reset();
+        ChompCourse.Engine.UI.UiEvents.Reset();
+        Haptics.Reset();
+        ChompCourse.Engine.Audio.AudioSystem.Reset();
+        StoreReview.Reset();
         Log.ResetCounters();
         StatusText.Reset();
         RunReport.Reset();

@@ -25,6 +25,12 @@ public sealed class HeadlessPlatform(float frameDelta, int width, int height) : 
         frame.QuickTaps += Input.QuickTaps;
         Input.QuickTaps = 0;
         frame.GamepadAxisX = Input.GamepadAxisX;
+        frame.GamepadAxisY = Input.GamepadAxisY;
+        frame.GamepadConnected = Input.GamepadConnected;
+        Array.Copy(Input.GamepadButtons, frame.GamepadButtons, frame.GamepadButtons.Length);
+        for (var i = 0; i < Input.TypedCount; i++)
+            frame.Type(Input.TypedChars[i]);
+        Input.TypedCount = 0;
         Array.Copy(Input.Keys, frame.Keys, frame.Keys.Length);
     }
 

@@ -16,6 +16,11 @@ public static class Input
     static readonly bool[] keysDown = new bool[(int)Key.Count];
     static readonly bool[] keysUp = new bool[(int)Key.Count];
     static readonly bool[] stepKeysDown = new bool[(int)Key.Count];
+    static readonly bool[] pads = new bool[(int)GamepadButton.Count];
+    static readonly bool[] padsDown = new bool[(int)GamepadButton.Count];
+    static readonly bool[] stepPadsDown = new bool[(int)GamepadButton.Count];
+    static readonly char[] typed = new char[InputFrame.MaxTypedChars];
+    static int typedCount;
     static bool held, down, up, stepDown, stepUp;
 
     public static Vector2 PointerPosition { get; private set; }
@@ -33,6 +38,18 @@ public static class Input
     public static bool PointerWentUp => Time.InFixedStep ? stepUp : up;
 
     public static float GamepadAxisX { get; private set; }
+
+    public static float GamepadAxisY { get; private set; }
+
+    public static bool GamepadConnected { get; private set; }
+
+    public static bool GetGamepadButton(GamepadButton button) => pads[(int)button];
+
+    public static bool GetGamepadButtonDown(GamepadButton button) =>
+        Time.InFixedStep ? stepPadsDown[(int)button] : padsDown[(int)button];
+
+    /// <summary>Characters typed since the last frame, in order.</summary>
+    public static ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedCount);
 
     public static bool GetKey(Key key) => keys[(int)key];
 
@@ -74,7 +91,19 @@ public static class Input
             keysUp[i] = !keys[i] && was;
             stepKeysDown[i] |= keysDown[i];
         }
+        for (var i = 0; i < pads.Length; i++)
+        {
+            var was = pads[i];
+            pads[i] = frame.GamepadButtons[i];
+            padsDown[i] = pads[i] && !was;
+            stepPadsDown[i] |= padsDown[i];
+        }
         GamepadAxisX = frame.GamepadAxisX;
+        GamepadAxisY = frame.GamepadAxisY;
+        GamepadConnected = frame.GamepadConnected;
+        typedCount = frame.TypedCount;
+        Array.Copy(frame.TypedChars, typed, typedCount);
+        frame.TypedCount = 0;
         frame.QuickTaps = 0;
     }
 
@@ -84,6 +113,7 @@ public static class Input
         stepDown = false;
         stepUp = false;
         Array.Clear(stepKeysDown);
+        Array.Clear(stepPadsDown);
     }
 
     internal static void Reset()
@@ -95,7 +125,13 @@ public static class Input
         held = down = up = stepDown = stepUp = false;
         PointerPosition = Vector2.Zero;
         PointerDelta = Vector2.Zero;
+        Array.Clear(pads);
+        Array.Clear(padsDown);
+        Array.Clear(stepPadsDown);
+        typedCount = 0;
         GamepadAxisX = 0f;
+        GamepadAxisY = 0f;
+        GamepadConnected = false;
         firstSample = true;
     }
 }

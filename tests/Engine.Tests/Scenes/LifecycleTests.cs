@@ -186,7 +186,7 @@ public class LifecycleTests
         var r = new GameObject("good").AddComponent<Recorder>();
         host.RunFrame();
         Assert.Equal(1, r.Count("Update"));
-        Assert.IsType<InvalidOperationException>(Platform.Log.LastException);
+        Assert.IsType<InvalidOperationException>(ChompCourse.Engine.Platform.Log.LastException);
     }
 
     sealed class Thrower : Component

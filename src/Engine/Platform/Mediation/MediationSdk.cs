@@ -11,11 +11,12 @@ namespace ChompCourse.Engine.Platform.Mediation;
 /// until the SDK is ready, and for keys the file lacks or gives with the wrong type. Getters never block
 /// and read the current value on every call.
 /// </remarks>
-public static class MediationSdk
+public static partial class MediationSdk
 {
     static readonly Dictionary<string, JsonElement> remote = new(StringComparer.Ordinal);
     static readonly List<Action> initializedListeners = [];
     static readonly List<Action> remoteReadyListeners = [];
+    static readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
     static int framesUntilReady = -1;
 
     /// <summary>The SDK as a whole has started (adverts, analytics).</summary>
@@ -46,7 +47,7 @@ public static class MediationSdk
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"{path}: the remote configuration must be a JSON object of key → value; using defaults");
+                Log.Warning($"{path}: the remote configuration must be a JSON object of key → value; using defaults");
                 return;
             }
             foreach (var p in doc.RootElement.EnumerateObject())
@@ -54,7 +55,11 @@ public static class MediationSdk
         }
         catch (JsonException e)
         {
-            Log.Error($"{path}: not valid JSON ({e.Message}); using defaults");
+            Log.Warning($"{path}: not valid JSON ({e.Message}); using defaults");
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"{path}: could not be read ({e.Message}); using defaults");
         }
     }
 
@@ -80,7 +85,7 @@ public static class MediationSdk
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            _ => defaultValue,
+            _ => WrongType(key, "true or false", defaultValue),
         };
     }
 
@@ -88,14 +93,29 @@ public static class MediationSdk
     {
         if (!RemoteVariablesReady || !remote.TryGetValue(key, out var v))
             return defaultValue;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : defaultValue;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : WrongType(key, "a whole number", defaultValue);
     }
 
     public static double GetDouble(string key, double defaultValue)
     {
         if (!RemoteVariablesReady || !remote.TryGetValue(key, out var v))
             return defaultValue;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) ? d : defaultValue;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) ? d : WrongType(key, "a number", defaultValue);
+    }
+
+    public static string GetString(string key, string defaultValue)
+    {
+        if (!RemoteVariablesReady || !remote.TryGetValue(key, out var v))
+            return defaultValue;
+        return v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : WrongType(key, "a string", defaultValue);
+    }
+
+    static T WrongType<T>(string key, string expected, T defaultValue)
+    {
+        // Getters run every frame: say it once per key, not once per call.
+        if (warnedKeys.Add(key))
+            Log.Warning($"remote value '{key}' should be {expected}; using the default {defaultValue}");
+        return defaultValue;
     }
 
     /// <summary>A design event (name, value), the way the game reports its numbered errors too.</summary>
@@ -109,10 +129,9 @@ public static class MediationSdk
     /// <summary>Called once per frame by the host.</summary>
     internal static void Tick()
     {
-        if (framesUntilReady <= 0)
-            return;
-        if (--framesUntilReady == 0)
+        if (framesUntilReady > 0 && --framesUntilReady == 0)
             BecomeReady();
+        TickAdverts();
     }
 
     static void BecomeReady()
@@ -144,6 +163,8 @@ public static class MediationSdk
     internal static void Reset()
     {
         remote.Clear();
+        warnedKeys.Clear();
+        ResetAdverts();
         initializedListeners.Clear();
         remoteReadyListeners.Clear();
         framesUntilReady = -1;

@@ -1,0 +1,10 @@
+namespace ChompCourse.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

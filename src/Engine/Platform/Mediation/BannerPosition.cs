@@ -1,0 +1,7 @@
+namespace ChompCourse.Engine.Platform.Mediation;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}
