@@ -3,6 +3,7 @@ using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Data;
 
 namespace ChompCourse.App;
 
@@ -46,6 +47,11 @@ public static class Program
             Console.Error.WriteLine($"chompcourse: {e.Message}");
             return 1;
         }
+        catch (DataAssetException e)
+        {
+            Console.Error.WriteLine($"chompcourse: {e.Message}");
+            return 1;
+        }
     }
 
     static int Run(AppOptions options, string version)
@@ -61,6 +67,9 @@ public static class Program
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
+        PreferenceStore.Open(dataDir);
+        // Template names are checked once the content registers its templates.
+        GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
         DemoScenes.Register(0);
         SceneManager.LoadSceneAsync(DemoScenes.Name, LoadMode.Single);

@@ -85,6 +85,10 @@ static class DataJson
         return [.. values];
     }
 
+    /// <summary>A reader's path as the rules name entries: "bossHealth", "common[2].levelsData[0]".</summary>
+    public static string Entry(string? path) =>
+        path is null or "$" ? "$" : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path;
+
     /// <summary>The rule a JSON reader's fault breaks, without the reader's own path suffix.</summary>
     public static string Describe(JsonException e)
     {

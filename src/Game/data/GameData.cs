@@ -84,7 +84,7 @@ public static class GameData
         }
         catch (JsonException e)
         {
-            throw new DataAssetException(file, e.Path ?? "$", DataJson.Describe(e), e);
+            throw new DataAssetException(file, DataJson.Entry(e.Path), DataJson.Describe(e), e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,7 +103,7 @@ public static class GameData
         }
         catch (JsonException e)
         {
-            throw new DataAssetException(file, e.Path ?? "$", DataJson.Describe(e), e);
+            throw new DataAssetException(file, DataJson.Entry(e.Path), DataJson.Describe(e), e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
