@@ -8,6 +8,7 @@ using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Data;
 
 namespace ChompCourse.App;
 
@@ -49,6 +50,11 @@ public static class Program
             Console.Error.WriteLine($"chompcourse: {e.Message}");
             return 1;
         }
+        catch (DataAssetException e)
+        {
+            Console.Error.WriteLine($"chompcourse: {e.Message}");
+            return 1;
+        }
     }
 
     static int Run(AppOptions options, string version)
@@ -65,6 +71,9 @@ public static class Program
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
+        PreferenceStore.Open(dataDir);
+        // Template names are checked once the content registers its templates.
+        GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)

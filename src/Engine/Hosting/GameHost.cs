@@ -21,7 +21,8 @@ namespace ChompCourse.Engine.Hosting;
 /// <item>the per-frame pass;</item>
 /// <item>timed sequences and delayed calls;</item>
 /// <item>the after-frame pass;</item>
-/// <item>deferred destroys (this frame's, and delayed ones now due);</item>
+/// <item>deferred destroys (this frame's, and delayed ones now due); then the preference file is written if
+/// anything changed;</item>
 /// <item>render.</item>
 /// </list>
 /// Only one host runs at a time: the engine's state (scenes, time, input) is global, as the game expects.
@@ -123,6 +124,7 @@ public sealed class GameHost : IDisposable
         DelayedCalls.Tick();
         Lifecycle.RunLateUpdates();
         Lifecycle.RunDestroys();
+        PreferenceStore.Save();
 
         Renderer.Render();
         frameWatch.Stop();
@@ -176,6 +178,7 @@ public sealed class GameHost : IDisposable
             Application.RaiseQuitting();
             Renderer.Flush();
             SceneManager.Reset();
+            PreferenceStore.Save();
         }
         finally
         {
@@ -196,6 +199,7 @@ public sealed class GameHost : IDisposable
         PhysicsWorld.Reset();
         Application.Reset();
         Resources.Reset();
+        PreferenceStore.Reset();
         Templates.Reset();
         MediationSdk.Reset();
         ChompCourse.Engine.UI.UiEvents.Reset();

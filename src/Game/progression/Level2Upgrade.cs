@@ -1,0 +1,6 @@
+namespace ChompCourse.Game.Progression;
+
+/// <summary>Starts the level at monster level 2.</summary>
+public sealed class Level2Upgrade : BonusRV
+{
+}

@@ -1,0 +1,14 @@
+// Fields are filled by the asset loader.
+#pragma warning disable CS0649, CS0169, CS0414
+
+using ChompCourse.Game.Data;
+
+namespace ChompCourse.Game.Progression;
+
+/// <summary>Hatches one mystery-egg monster.</summary>
+public sealed class MysteryEgg : BonusRV
+{
+    CharacterLevelsData? characterLevelsData;
+
+    public CharacterLevelsData? MysteryEggCharacterLevelsData { get => characterLevelsData; set => characterLevelsData = value; }
+}

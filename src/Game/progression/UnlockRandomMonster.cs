@@ -1,0 +1,14 @@
+// Fields are filled by the asset loader.
+#pragma warning disable CS0649, CS0169, CS0414
+
+using ChompCourse.Game.Data;
+
+namespace ChompCourse.Game.Progression;
+
+/// <summary>Owns and selects one monster.</summary>
+public sealed class UnlockRandomMonster : BonusRV
+{
+    CharacterLevelsData? characterLevelsData;
+
+    public CharacterLevelsData? CharacterLevelsData => characterLevelsData;
+}

@@ -1,0 +1,6 @@
+namespace ChompCourse.Game.Progression;
+
+/// <summary>Wings for the current monster.</summary>
+public sealed class Wings : BonusRV
+{
+}
