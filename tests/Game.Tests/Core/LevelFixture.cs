@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChompCourse.Engine.Hosting;
-using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Character;
@@ -40,8 +39,7 @@ sealed class LevelFixture : IDisposable
     {
         using (GameObject.BeginBuild())
         {
-            var accessor = new GameObject("accessor").AddComponent<AssetAccessor>();
-            Resources.Register(AssetAccessor.ResourcePath, () => [accessor]);
+            ChompCourse.Game.Data.GameData.LoadAndRegister(Tests.Data.AssetPaths.Shipped);
             Events = new GameObject("events").AddComponent<GameEvents>();
             new GameObject("session").AddComponent<GameSessionEvents>();
             UI = new GameObject("ui").AddComponent<UIManager>();
