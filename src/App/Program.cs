@@ -8,6 +8,8 @@ using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content;
+using ChompCourse.Game.Save;
 using ChompCourse.Game.Data;
 
 namespace ChompCourse.App;
@@ -15,6 +17,7 @@ namespace ChompCourse.App;
 public static class Program
 {
     const string Title = "ChompCourse";
+    const int DemoBuildIndex = 10;
 
     public static int Main(string[] args)
     {
@@ -82,10 +85,16 @@ public static class Program
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
 
-        DemoScenes.Register(0);
-        RenderDemoScene.Register(1);
-        UiDemoScene.Register(2);
-        var first = options.UiDemo ? UiDemoScene.Name : options.Demo ? RenderDemoScene.Name : DemoScenes.Name;
+        GameScenes.Register();
+        DemoScenes.Register(DemoBuildIndex);
+        RenderDemoScene.Register(DemoBuildIndex + 1);
+        UiDemoScene.Register(DemoBuildIndex + 2);
+        if (options.Level is { } level)
+            SaveDataManager.CurrentLevel = level;
+        var first = options.UiDemo ? UiDemoScene.Name
+            : options.Demo ? RenderDemoScene.Name
+            : options.EngineDemo ? DemoScenes.Name
+            : GameScenes.LoadingSceneName;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;

@@ -57,26 +57,25 @@ public class LevelManager : SceneSingleton<LevelManager>
 
     public IBoss? Boss => AssetAccessor.Instance!.gameSettings.EOL_RedesignOverrideEnabled
         ? Boss_EOL_AB.SceneInstance
-        : Boss.Boss.SceneInstance;
+        : ChompCourse.Game.Boss.Boss.SceneInstance;
 
     public float LoadingScreenTimeLeft => loadingScreenTimeLeft;
 
     protected override void Awake()
     {
         var settings = AssetAccessor.Instance!.gameSettings;
-        var save = SaveDataManager.SceneInstance!;
         if (settings.TargetFramerate != 0)
             Application.TargetFrameRate = settings.TargetFramerate;
         if (settings.LevelOverrideEnabled)
-            save.CurrentLevel = settings.LevelOverride;
+            SaveDataManager.CurrentLevel = settings.LevelOverride;
         loadingScreenTimeLeft = settings.MinimumLoadingScreenTime;
-        save.SetCharacterUnlocked(settings.CommonCharacters[0].characterID, true);
-        save.SetFoodUnlocked(settings.AllFoodData[0].foodID, true);
+        SaveDataManager.SetCharacterUnlocked(settings.CommonCharacters[0].CharacterID, true);
+        SaveDataManager.SetFoodUnlocked(settings.AllFoodData[0].FoodID, true);
         PhysicsWorld.Gravity = DefaultGravity;
         DisableStates();
         Time.TimeScale = 1f;
         RegisterHandlers();
-        KeepProgressionBookkeeping(settings, save);
+        KeepProgressionBookkeeping(settings);
         StartGenerationWhenRemoteVariablesReady();
     }
 
@@ -97,13 +96,13 @@ public class LevelManager : SceneSingleton<LevelManager>
         AdManager.SceneInstance?.onRewardedVideoAdRewarded.AddListener(OnRewardedVideoAdRewarded);
     }
 
-    static void KeepProgressionBookkeeping(Data.GameSettings settings, SaveDataManager save)
+    static void KeepProgressionBookkeeping(Data.GameSettings settings)
     {
         // When the schedule's size changed, progress to the next unlock counts from the previous level.
         var configured = settings.GetNumberOfProgressionUnlocks();
-        if (!settings.AreAllProgressionUnlocksDone() && save.NumberOfProgressionUnlocks != configured)
-            save.LastProgressionUnlockLevel = save.CurrentLevel - 1;
-        save.NumberOfProgressionUnlocks = configured;
+        if (!settings.AreAllProgressionUnlocksDone() && SaveDataManager.NumberOfProgressionUnlocks != configured)
+            SaveDataManager.LastProgressionUnlockLevel = SaveDataManager.CurrentLevel - 1;
+        SaveDataManager.NumberOfProgressionUnlocks = configured;
     }
 
     void StartGenerationWhenRemoteVariablesReady()
@@ -142,7 +141,7 @@ public class LevelManager : SceneSingleton<LevelManager>
 
     void OnRunnerStateEntered() => hasRunnerStateBeenEntered = true;
 
-    void OnRewardedVideoAdRewarded(AdManager.RVDatum _) => SaveDataManager.SceneInstance!.RVWatchedInCurrentLevel = true;
+    void OnRewardedVideoAdRewarded(AdManager.RVDatum _) => SaveDataManager.RVWatchedInCurrentLevel = true;
 
     void OnBossHitWater()
     {
@@ -162,10 +161,9 @@ public class LevelManager : SceneSingleton<LevelManager>
         GameEvents.SceneInstance!.onSceneAboutToBeReloaded.Invoke();
         if (shouldIncrementLevelNumber)
         {
-            var save = SaveDataManager.SceneInstance!;
             if (AssetAccessor.Instance!.gameSettings.AreAllProgressionUnlocksDone())
-                save.LastProgressionUnlockLevel = save.CurrentLevel;
-            save.CurrentLevel++;
+                SaveDataManager.LastProgressionUnlockLevel = SaveDataManager.CurrentLevel;
+            SaveDataManager.CurrentLevel++;
         }
         LoadingSceneManager.Instance!.LoadGameScene();
     }

@@ -37,8 +37,7 @@ public sealed class PreloadObjectsManager : Component
                 Report(3);
                 continue;
             }
-            var template = levelData.characterRenderer;
-            if (template is null)
+            if (levelData.CharacterRenderer is not { } name || !Templates.TryGet(name, out var template))
             {
                 Report(4);
                 continue;

@@ -36,7 +36,7 @@ public sealed class BugFixes : SceneSingleton<BugFixes>
     {
         get => PreferenceStore.HasKey(SaveDataManager.CurrentFoodIDKey)
             ? PreferenceStore.GetInt(SaveDataManager.CurrentFoodIDKey, 0)
-            : AssetAccessor.Instance!.gameSettings.AllFoodData[0].foodID;
+            : AssetAccessor.Instance!.gameSettings.AllFoodData[0].FoodID;
         set => PreferenceStore.SetInt(SaveDataManager.CurrentFoodIDKey, value);
     }
 
