@@ -3,6 +3,7 @@ using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
 using ChompCourse.Game.Boss;
+using ChompCourse.Game.Cameras;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Level;
@@ -51,12 +52,6 @@ public static class GameScenes
         hubs.AddComponent<SaveDataManager>();
         hubs.AddComponent<AdManager>();
 
-        var light = new GameObject("Sun").AddComponent<DirectionalLight>();
-        light.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Vector3.UnitY);
-        var mainCamera = new GameObject("MainCamera").AddComponent<Camera>();
-        mainCamera.Transform.Position = new Vector3(0f, 14f, -14f);
-        mainCamera.Transform.LookAt(new Vector3(0f, 0f, 6f));
-
         var generator = new GameObject("LevelGenerator").AddComponent<LevelGenerator>();
         var water = new GameObject("Water");
         water.Transform.Position = new Vector3(0f, -4f, 0f);
@@ -69,6 +64,8 @@ public static class GameScenes
         player.AddComponent<Player>();
         var character = player.AddComponent<PlayerCharacter>();
         player.AddComponent<PlayerRunner>();
+
+        CameraRigBuilder.Build(AssetAccessor.Instance!.gameSettings.CameraRig, character);
 
         var canvas = UiFactory.CreateCanvas("GameCanvas");
         var touchArea = UiFactory.Image("MainMenuFirstTouch", canvas.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, GamePalette.Clear);

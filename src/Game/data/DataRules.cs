@@ -177,6 +177,7 @@ sealed class DataRules(Func<string, bool>? templateExists)
     public void CheckSettings(string file, GameSettings s)
     {
         CheckRanges(file, "$", s, true);
+        s.CameraRig.Check(file, "cameraRig");
         if (s.RunnerSectionPlayerRunSpeed <= 0f)
             throw new DataAssetException(file, "runnerSectionPlayerRunSpeed", "must be above 0 (the run to the boss divides by it)");
         if (s.EndBonusBlocksColors.Count == 0)

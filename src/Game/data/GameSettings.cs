@@ -301,6 +301,9 @@ public sealed class GameSettings
     BonusRV? bonusRVOverride;
     CameraTypeEnum cameraType;
 
+    // Cameras and lighting of the game scene.
+    Cameras.CameraRigData cameraRig = new();
+
     // ---- Player movement and controls.
 
     public float CharacterTurnAnalogSensitivity => characterTurnAnalogSensitivity;
@@ -805,6 +808,9 @@ public sealed class GameSettings
     public float EOL_CameraShakeDuration => EOL_cameraShakeDuration;
 
     public float EOL_CameraShakeMagnitude => EOL_cameraShakeMagnitude;
+
+    /// <summary>The game scene's virtual cameras, blends, main and render-texture cameras, and sun.</summary>
+    public Cameras.CameraRigData CameraRig => cameraRig;
 
     // ---- Start-up and developer switches.
 

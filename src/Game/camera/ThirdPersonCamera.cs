@@ -1,0 +1,50 @@
+using System.Numerics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.Timing;
+using ChompCourse.Game.Core;
+
+namespace ChompCourse.Game.Cameras;
+
+/// <summary>The start section's camera behind the monster in its own axes, turning with it; it pulls back as the
+/// monster grows.</summary>
+public sealed class ThirdPersonCamera : Component
+{
+    public Transform? target;
+    public Vector3 offset;
+    public Vector3 rotation;
+    public float offsetMultiplierPerHealth;
+    public float positionDamping;
+    public float rotationDamping;
+
+    Transform? targetTransform;
+    float offsetMultiplier = 1f;
+
+    public float OffsetMultiplier => offsetMultiplier;
+
+    public Transform? TargetTransform => targetTransform;
+
+    protected override void Awake()
+    {
+        targetTransform = new GameObject("ThirdPersonCameraTarget", Transform).Transform;
+        LevelManager.SceneInstance?.PlayerCharacter?.onCharacterHealthUpdated.AddListener(OnCharacterHealthUpdated);
+    }
+
+    protected override void OnDestroy() =>
+        LevelManager.SceneInstance?.PlayerCharacter?.onCharacterHealthUpdated.RemoveListener(OnCharacterHealthUpdated);
+
+    void OnCharacterHealthUpdated(Character.Character character) =>
+        offsetMultiplier = FollowMotion.OffsetMultiplier(offsetMultiplierPerHealth, character.CurrentHealth);
+
+    protected override void Update() => Step(Time.DeltaTime);
+
+    public void Step(float dt)
+    {
+        if (target is not { } t || targetTransform is not { } guide || t.GameObject.IsDestroyed)
+            return;
+        guide.Position = t.Position + (t.Right * offset.X + t.Up * offset.Y + t.Forward * offset.Z) * offsetMultiplier;
+        if ((t.Position - guide.Position).LengthSquared() > 1e-8f)
+            guide.LookAt(t.Position);
+        FollowMotion.RotateOwnAxes(guide, rotation);
+        FollowMotion.Approach(Transform, guide, positionDamping, rotationDamping, dt);
+    }
+}

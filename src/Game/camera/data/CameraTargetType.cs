@@ -1,0 +1,8 @@
+namespace ChompCourse.Game.Cameras;
+
+/// <summary>What a virtual camera follows or looks at from the start; others are given at run time.</summary>
+public enum CameraTargetType
+{
+    None = 0,
+    Player = 1,
+}
