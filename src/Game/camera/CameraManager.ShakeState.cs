@@ -9,6 +9,9 @@ public sealed partial class CameraManager
     /// <summary>One shake of one camera: what it took from the camera, so it can give it back.</summary>
     sealed class ShakeState
     {
+        /// <summary>Squared metres: further from where the shake alone put it, someone else moved the camera.</summary>
+        const float MovedByOthers = 1e-8f;
+
         readonly Transform? follow;
         readonly Transform? lookAt;
         readonly Vector3 start;
@@ -50,7 +53,7 @@ public sealed partial class CameraManager
                 return;
             var t = Camera.Transform;
             // A follow component may have moved the camera meanwhile: take back only the shake's own part.
-            t.Position = t.Position == start + moved ? start : t.Position - moved;
+            t.Position = Vector3.DistanceSquared(t.Position, start + moved) < MovedByOthers ? start : t.Position - moved;
             Camera.Follow = follow;
             Camera.LookAt = lookAt;
         }
