@@ -16,6 +16,7 @@ public sealed class AppOptions
           --report FILE       write a JSON report of the run on exit
           --no-ads            adverts are never available
           --demo              show the engine demonstration scene
+          --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
           --window WxH        window size in pixels (default 540x960)
           --help              show this help
@@ -30,6 +31,7 @@ public sealed class AppOptions
     public string? Report { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
+    public bool Flyover { get; private set; }
     public bool UiDemo { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -48,6 +50,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -85,7 +85,10 @@ public static class Program
         DemoScenes.Register(0);
         RenderDemoScene.Register(1);
         UiDemoScene.Register(2);
-        var first = options.UiDemo ? UiDemoScene.Name : options.Demo ? RenderDemoScene.Name : DemoScenes.Name;
+        if (options.Flyover)
+            CourseFlyoverScene.Register(3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+        var first = options.Flyover ? CourseFlyoverScene.Name
+            : options.UiDemo ? UiDemoScene.Name : options.Demo ? RenderDemoScene.Name : DemoScenes.Name;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;
