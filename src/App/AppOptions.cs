@@ -15,7 +15,8 @@ public sealed class AppOptions
           --screenshot FILE   write a PNG of the last frame (window only)
           --report FILE       write a JSON report of the run on exit
           --no-ads            adverts are never available
-          --demo              show the engine demonstration scene
+          --demo              show the rendering demonstration scene
+          --engine-demo       show the engine loop and lifecycle demonstration
           --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
           --window WxH        window size in pixels (default 540x960)
@@ -31,6 +32,7 @@ public sealed class AppOptions
     public string? Report { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
+    public bool EngineDemo { get; private set; }
     public bool Flyover { get; private set; }
     public bool UiDemo { get; private set; }
     public int WindowWidth { get; private set; } = 540;
@@ -50,6 +52,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--engine-demo": o.EngineDemo = true; break;
                 case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--help" or "-h": o.Help = true; break;

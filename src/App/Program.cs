@@ -8,6 +8,8 @@ using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content;
+using ChompCourse.Game.Save;
 using ChompCourse.Game.Data;
 
 namespace ChompCourse.App;
@@ -15,6 +17,7 @@ namespace ChompCourse.App;
 public static class Program
 {
     const string Title = "ChompCourse";
+    const int DemoBuildIndex = 10;
 
     public static int Main(string[] args)
     {
@@ -82,13 +85,19 @@ public static class Program
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
 
-        DemoScenes.Register(0);
-        RenderDemoScene.Register(1);
-        UiDemoScene.Register(2);
+        GameScenes.Register();
+        DemoScenes.Register(DemoBuildIndex);
+        RenderDemoScene.Register(DemoBuildIndex + 1);
+        UiDemoScene.Register(DemoBuildIndex + 2);
+        if (options.Level is { } level)
+            SaveDataManager.CurrentLevel = level;
         if (options.Flyover)
-            CourseFlyoverScene.Register(3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+            CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
         var first = options.Flyover ? CourseFlyoverScene.Name
-            : options.UiDemo ? UiDemoScene.Name : options.Demo ? RenderDemoScene.Name : DemoScenes.Name;
+            : options.UiDemo ? UiDemoScene.Name
+            : options.Demo ? RenderDemoScene.Name
+            : options.EngineDemo ? DemoScenes.Name
+            : GameScenes.LoadingSceneName;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;

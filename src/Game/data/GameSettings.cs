@@ -23,6 +23,7 @@ public sealed class GameSettings
     // Player movement and controls.
     float characterTurnAnalogSensitivity;
     float runnerSectionInputSensitivity;
+    float runnerSectionKeySteerSpeed;
     float runnerSectionPlayerRunSpeed = 12f;
     float runnerTrackWidth;
     int evolutionsOnSplineEnter;
@@ -306,6 +307,9 @@ public sealed class GameSettings
     public float CharacterTurnAnalogSensitivity => characterTurnAnalogSensitivity;
 
     public float RunnerSectionInputSensitivity => runnerSectionInputSensitivity;
+
+    /// <summary>World units per second the monster slides across the track at full key or gamepad deflection.</summary>
+    public float RunnerSectionKeySteerSpeed => runnerSectionKeySteerSpeed;
 
     public float RunnerSectionPlayerRunSpeed { get => runnerSectionPlayerRunSpeed; init => runnerSectionPlayerRunSpeed = value; }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChompCourse.Engine.Hosting;
-using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Character;
@@ -15,9 +14,14 @@ sealed class LevelFixture : IDisposable
 {
     public sealed class TestCharacter : PlayerCharacter
     {
-        public void SetHealth(float value)
+        /// <summary>The fixture places its own model; the real first-frame set-up would replace it.</summary>
+        protected override void Start()
         {
-            CurrentHealth = value;
+        }
+
+        public void SetHealth(int value)
+        {
+            currentHealth = value;
             onCharacterHealthUpdated.Invoke(this);
         }
     }
@@ -40,8 +44,7 @@ sealed class LevelFixture : IDisposable
     {
         using (GameObject.BeginBuild())
         {
-            var accessor = new GameObject("accessor").AddComponent<AssetAccessor>();
-            Resources.Register(AssetAccessor.ResourcePath, () => [accessor]);
+            ChompCourse.Game.Data.GameData.LoadAndRegister(Tests.Data.AssetPaths.Shipped);
             Events = new GameObject("events").AddComponent<GameEvents>();
             new GameObject("session").AddComponent<GameSessionEvents>();
             UI = new GameObject("ui").AddComponent<UIManager>();
