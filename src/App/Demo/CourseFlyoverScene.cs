@@ -21,6 +21,8 @@ public static class CourseFlyoverScene
     static void Build(int level, int frames)
     {
         SaveDataManager.CurrentLevel = level;
+        // The boss is drawn from the owned monsters; a fresh data folder owns only the starter once a level starts.
+        SaveDataManager.SetCharacterUnlocked(SaveDataManager.StarterCharacterID, true);
         new GameObject("GameEvents").AddComponent<GameEvents>();
         var camera = new GameObject("Flyover Camera").AddComponent<Camera>();
         camera.FieldOfView = 60f;

@@ -43,8 +43,8 @@ public sealed class FlyoverCamera : Component
         var t = Math.Clamp(frame / (frames * FlightShare), 0f, 1f);
         var length = endZ - startZ;
         // The overview: behind and high above the start, looking at a point past the middle.
-        var overviewPos = new Vector3(0f, length * 0.62f, startZ - length * 0.12f);
-        var overviewLook = new Vector3(0f, 0f, startZ + length * 0.62f);
+        var overviewPos = new Vector3(0f, length * 0.36f, startZ - length * 0.1f);
+        var overviewLook = new Vector3(0f, 0f, startZ + length * 0.5f);
         var z = startZ + (endZ - startZ) * MathF.Min(t * 1.4f, 1f);
         var chasePos = new Vector3(0f, ChaseHeight, z - ChaseBack);
         var chaseLook = new Vector3(0f, 0f, z + 12f);

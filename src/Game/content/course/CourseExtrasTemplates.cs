@@ -102,7 +102,7 @@ static class CourseExtrasTemplates
         Templates.Register(name, () =>
         {
             var root = new GameObject(name);
-            root.Transform.LocalScale = new Vector3(1.3f);
+            root.Transform.LocalScale = new Vector3(1.6f);
             CourseParts.Draw(root.Transform, "Body", mesh, ThemeLook.Baked, Vector3.Zero).GameObject.AddComponent<Outline>().Width = 0.08f;
             return root;
         });
