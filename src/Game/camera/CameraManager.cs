@@ -57,7 +57,7 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
     bool mainMenuFirstTouchReceived;
     bool runnerStateEntered;
     bool bossFightStarted;
-    int playerLevel = 1;
+    PlayerCharacter? playerCharacter;
 
     ShakeState? shake;
     Coroutine? shakeRoutine;
@@ -92,6 +92,9 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
     public IReadOnlyList<VirtualCamera> Cameras => cameras;
 
     static GameSettings Settings => AssetAccessor.Instance!.gameSettings;
+
+    /// <summary>The monster's level; one until the monster has been given its first health.</summary>
+    int PlayerLevel => Math.Max(1, playerCharacter?.CurrentLevel ?? 1);
 
     protected override void Awake()
     {
@@ -150,7 +153,12 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
             ListenToCharacter(character);
     }
 
-    void ListenToCharacter(PlayerCharacter character) => character.onCharacterRevived.AddListener(OnCharacterRevived);
+    void ListenToCharacter(PlayerCharacter character)
+    {
+        playerCharacter = character;
+        character.onCharacterRevived.AddListener(OnCharacterRevived);
+        character.onCharacterLeveledUp.AddListener(OnCharacterLeveledUp);
+    }
 
     void SetUpRenderTextureCameras()
     {
@@ -206,6 +214,11 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
 
     protected override void OnDestroy()
     {
+        if (playerCharacter is { } character)
+        {
+            character.onCharacterRevived.RemoveListener(OnCharacterRevived);
+            character.onCharacterLeveledUp.RemoveListener(OnCharacterLeveledUp);
+        }
         if (bannerLoaded is not null)
             MediationSdk.BannerLoaded -= bannerLoaded;
         bannerLoaded = null;
@@ -288,19 +301,19 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
         mainMenuFirstTouchReceived = true;
         for (var k = 0; k < RenderTextureCameraCount; k++)
             GetRenderTextureCamera((RenderTextureCameras)k)?.GameObject.SetActive(false);
-        SwitchToGameCamera(playerLevel);
+        SwitchToGameCamera(PlayerLevel);
     }
 
     void OnCharacterSelectionPanelOpened()
     {
         isCharacterSelectionMenuOpen = true;
-        SwitchToCamera(playerLevel < 2 ? cameraData.characterSelection : cameraData.characterSelectionLevel2);
+        SwitchToCamera(PlayerLevel < 2 ? cameraData.characterSelection : cameraData.characterSelectionLevel2);
     }
 
     void OnCharacterSelectionPanelClosed()
     {
         isCharacterSelectionMenuOpen = false;
-        SwitchToCamera(playerLevel < 2 ? cameraData.mainMenu : cameraData.mainMenuLevel2);
+        SwitchToCamera(PlayerLevel < 2 ? cameraData.mainMenu : cameraData.mainMenuLevel2);
     }
 
     void OnGameLostStateEntered() => SwitchToCamera(cameraData.lost);
@@ -351,7 +364,6 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
     /// monster from further out; afterwards the start section's camera for that level takes over.</summary>
     public void OnCharacterLeveledUp(int level)
     {
-        playerLevel = level;
         if (mainMenuFirstTouchReceived)
             SwitchToGameCamera(level);
         else if (level > 1)
@@ -361,7 +373,7 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
     void OnGameCameraTypeChanged()
     {
         if (mainMenuFirstTouchReceived)
-            SwitchToGameCamera(playerLevel);
+            SwitchToGameCamera(PlayerLevel);
     }
 
     void OnBonusRVGrantedFlowStarted() => SwitchToCamera(cameraData.bonusRVApplication);

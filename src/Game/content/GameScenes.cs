@@ -21,6 +21,7 @@ public static class GameScenes
     public const int GameBuildIndex = 2;
     const int LoadingCanvasOrder = 100;
     const int GameLoadingCanvasOrder = 90;
+    const float TapToPlaySize = 96f;
 
     public static void Register()
     {
@@ -52,13 +53,8 @@ public static class GameScenes
         hubs.AddComponent<SaveDataManager>();
         hubs.AddComponent<AdManager>();
 
-        var generator = new GameObject("LevelGenerator").AddComponent<LevelGenerator>();
-        var water = new GameObject("Water");
-        water.Transform.Position = new Vector3(0f, -4f, 0f);
-        generator.waterPlane = water.AddComponent<MeshRenderer>();
-        var end = new GameObject("EndSegment").AddComponent<EndSegment>();
-        end.bossFightBossTransform = new GameObject("BossFightBoss", end.Transform).Transform;
-        end.bossFightPlayerTransform = new GameObject("BossFightPlayer", end.Transform).Transform;
+        // The generator builds the course, end segment included, when the level manager starts it.
+        Course.CourseScene.CreateGenerator();
 
         var player = new GameObject("Player");
         player.AddComponent<Player>();
@@ -71,6 +67,12 @@ public static class GameScenes
         var touchArea = UiFactory.Image("MainMenuFirstTouch", canvas.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, GamePalette.Clear);
         touchArea.RectTransform.Stretch();
         var firstTouch = touchArea.GameObject.AddComponent<MainMenuFirstTouchController>();
+        var hint = UiFactory.Label("TapToPlay", canvas.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 140f), "TAP TO PLAY", TapToPlaySize, GamePalette.Title);
+        hint.Alignment = TextAnchor.MiddleCenter;
+        hint.OutlineWidth = 6f;
+        hint.OutlineColor = GamePalette.TitleOutline;
+        hint.RaycastTarget = false;
+        hint.GameObject.AddComponent<TapToPlayHint>();
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         ui.mainMenuFirstTouchController = firstTouch;
 

@@ -23,6 +23,7 @@ public sealed class GameSettings
     // Player movement and controls.
     float characterTurnAnalogSensitivity;
     float runnerSectionInputSensitivity;
+    float runnerSectionKeySteerSpeed;
     float runnerSectionPlayerRunSpeed = 12f;
     float runnerTrackWidth;
     int evolutionsOnSplineEnter;
@@ -90,7 +91,7 @@ public sealed class GameSettings
     bool endLevelRandomTargetsOverride;
     string? startSectionObstacleDestructionParticleEffect;
     string? coinCollectedParticleEffect;
-    List<ThemeLevelGenerationData> themeLevelGenerationData = [];
+    List<LevelGenerationData> themeLevelGenerationData = [];
 
     // Catalogues and schedules (the monster and food lists are filled from their own assets).
     [JsonIgnore] List<CharacterLevelsData> commonCharacters = [];
@@ -309,6 +310,9 @@ public sealed class GameSettings
     public float CharacterTurnAnalogSensitivity => characterTurnAnalogSensitivity;
 
     public float RunnerSectionInputSensitivity => runnerSectionInputSensitivity;
+
+    /// <summary>World units per second the monster slides across the track at full key or gamepad deflection.</summary>
+    public float RunnerSectionKeySteerSpeed => runnerSectionKeySteerSpeed;
 
     public float RunnerSectionPlayerRunSpeed { get => runnerSectionPlayerRunSpeed; init => runnerSectionPlayerRunSpeed = value; }
 

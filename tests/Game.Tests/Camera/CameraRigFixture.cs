@@ -71,5 +71,24 @@ sealed class CameraRigFixture : IDisposable
         return this;
     }
 
+    /// <summary>Gives the monster the starting health of <paramref name="level"/>, as eating would.</summary>
+    public void GrowTo(int level)
+    {
+        var data = Settings.GetCurrentCharacterData()!;
+        // Bare models, so the monster swaps model (and reports its new level) as in the game.
+        foreach (var levelData in data.LevelsData)
+            if (levelData.CharacterRenderer is { Length: > 0 } model && !Templates.Exists(model))
+                Templates.Register(model, BareModel);
+        Level.Character.SetCurrentHealth(data.GetLevelData(level)!.StartingHealth);
+        Assert.Equal(level, Level.Character.CurrentLevel);
+    }
+
+    static GameObject BareModel()
+    {
+        var model = new GameObject("model");
+        model.AddComponent<Character.CharacterRenderer>();
+        return model;
+    }
+
     public void Dispose() => Level.Dispose();
 }

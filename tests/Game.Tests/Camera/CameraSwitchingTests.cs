@@ -7,7 +7,6 @@ public class CameraSwitchingTests
     [Theory]
     [InlineData(CameraTypeEnum.ThreeLevel, 1, "gameLevel1")]
     [InlineData(CameraTypeEnum.ThreeLevel, 3, "gameLevel3")]
-    [InlineData(CameraTypeEnum.ThreeLevel, 4, "mainMenuLevel2")]
     [InlineData(CameraTypeEnum.ContinuousLevels, 2, "game")]
     [InlineData(CameraTypeEnum.SingleLevel, 3, "gameSingle")]
     public void FirstTouch_SwitchesToTheStartCameraOfTheCameraTypeAndLevel(CameraTypeEnum type, int level, string expected)
@@ -16,7 +15,7 @@ public class CameraSwitchingTests
         Assert.Equal("mainMenu", rig.Active);
         rig.Settings.CameraType = type;
         if (level > 1)
-            rig.Manager.OnCharacterLeveledUp(level);
+            rig.GrowTo(level);
         rig.Events.onMainMenuFirstTouchReceived.Invoke();
         Assert.Equal(expected, rig.Active);
     }
@@ -30,8 +29,19 @@ public class CameraSwitchingTests
         rig.Settings.CameraType = type;
         rig.Playing();
         Assert.Equal(before, rig.Active);
-        rig.Manager.OnCharacterLeveledUp(2);
+        rig.GrowTo(2);
         Assert.Equal(after, rig.Active);
+    }
+
+    [Fact]
+    public void WithThreeLevelCameras_ALevelBeyondThree_KeepsTheCamera()
+    {
+        using var rig = new CameraRigFixture();
+        rig.Settings.CameraType = CameraTypeEnum.ThreeLevel;
+        rig.Playing();
+        rig.GrowTo(3);
+        rig.Manager.SwitchToGameCamera(4);
+        Assert.Equal("gameLevel3", rig.Active);
     }
 
     [Theory]
@@ -42,7 +52,7 @@ public class CameraSwitchingTests
         using var rig = new CameraRigFixture().AtMainMenu();
         if (selectionOpen)
             rig.Events.onCharacterSelectionPanelOpened.Invoke();
-        rig.Manager.OnCharacterLeveledUp(2);
+        rig.GrowTo(2);
         Assert.Equal(expected, rig.Active);
         rig.Events.onCharacterSelectionPanelClosed.Invoke();
         Assert.Equal("mainMenuLevel2", rig.Active);

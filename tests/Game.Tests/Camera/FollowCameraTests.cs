@@ -12,12 +12,12 @@ public class FollowCameraTests
     const float PerHealth = 0.01f;
 
     [Theory]
-    [InlineData(0f, 1f - PerHealth, 1f - PerHealth)]
-    [InlineData(1f, 1f, 1f)]
-    [InlineData(51f, 1.5f, 1.5f)]
-    [InlineData(151f, 2f, 2.5f)]
-    [InlineData(100000f, 2f, -1f)]
-    public void OffsetMultiplier_GrowsWithHealth_UpToTheMonsterMaximum_AndTheTopDownLimit(float health, float topDownUsed, float thirdPerson)
+    [InlineData(0, 1f - PerHealth, 1f - PerHealth)]
+    [InlineData(1, 1f, 1f)]
+    [InlineData(51, 1.5f, 1.5f)]
+    [InlineData(151, 2f, 2.5f)]
+    [InlineData(100000, 2f, -1f)]
+    public void OffsetMultiplier_GrowsWithHealth_UpToTheMonsterMaximum_AndTheTopDownLimit(int health, float topDownUsed, float thirdPerson)
     {
         using var rig = new CameraRigFixture();
         var target = new GameObject("target").Transform;
@@ -52,7 +52,7 @@ public class FollowCameraTests
         var monster = rig.Level.Character.Transform;
         monster.Position = new Vector3(3f, 0f, 20f);
         monster.Rotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
-        rig.Level.Character.SetHealth(100f);
+        rig.Level.Character.SetHealth(100);
 
         runner.Step(1f);
 

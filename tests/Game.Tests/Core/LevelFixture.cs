@@ -14,9 +14,14 @@ sealed class LevelFixture : IDisposable
 {
     public sealed class TestCharacter : PlayerCharacter
     {
-        public void SetHealth(float value)
+        /// <summary>The fixture places its own model; the real first-frame set-up would replace it.</summary>
+        protected override void Start()
         {
-            CurrentHealth = value;
+        }
+
+        public void SetHealth(int value)
+        {
+            currentHealth = value;
             onCharacterHealthUpdated.Invoke(this);
         }
     }

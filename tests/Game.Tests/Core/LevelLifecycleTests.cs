@@ -139,4 +139,21 @@ public class LevelLifecycleTests
         Assert.Equal(settings.GetNumberOfProgressionUnlocks(), SaveDataManager.NumberOfProgressionUnlocks);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void FirstTap_OnTheReadyMainMenu_StartsTheLevel_AndATapWhileLoadingDoesNot()
+    {
+        using var game = new GameStartFixture();
+        var centre = new System.Numerics.Vector2(270, 480);
+        Assert.True(game.Host.RunUntil(() => LevelManager.SceneInstance is not null, 100));
+        game.Host.PointerTap(centre);
+        game.Host.RunFrame();
+        Assert.False(GameState.SceneInstance!.Enabled);
+        Assert.True(game.RunToMainMenu());
+        game.Host.RunFrames(30);   // the full bar stays a moment, then the loading screen goes
+        game.Host.PointerTap(centre);
+        game.Host.RunFrames(2);
+        Assert.True(GameState.SceneInstance!.Enabled);
+        Assert.True(LevelManager.SceneInstance!.MainMenuFirstTouchController!.FirstTouchReceived);
+    }
 }

@@ -99,7 +99,7 @@ public class StateMachineTests
         Assert.Equal(phase, level.Current);
         Time.TimeScale = 0.2f;
         if (phase == "boss")
-            level.Character.SetHealth(0f);
+            level.Character.SetHealth(0);
         else
             level.Character.onCharacterDied.Invoke();
         Assert.Equal("lost", level.Current);

@@ -1,0 +1,60 @@
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Core;
+using ChompCourse.Game.Save;
+
+namespace ChompCourse.Game.Character;
+
+/// <summary>Lifts the monster by whole levels: a course volume, and the automatic evolution on entering the track.</summary>
+public sealed class AutoEvolveTrigger : Component
+{
+    public int levels = 1;
+    public bool destroyOnEnter;
+    public bool disableCollider;
+
+    /// <summary>Up to <paramref name="levels"/> levels, each entered at its top; crossing level 3 unlocks level 4 for
+    /// this monster when it has one.</summary>
+    public static void Evolve(int levels)
+    {
+        var character = Character.SceneInstance;
+        var data = character?.CurrentCharacterData;
+        if (character is null || data is null)
+            return;
+        var count = data.NumberOfLevels;
+        for (var i = 0; i < levels; i++)
+        {
+            var level = character.CurrentLevel;
+            if (level >= count)
+                return;
+            if (level == 3)
+                SaveDataManager.SetCharacterLevel4Unlocked(data.CharacterID, true);
+            if (data.GetLevelData(level + 1) is not { } next)
+                return;
+            character.AddHealth(next.RequiredHealthToEvolve - character.CurrentHealth - 1);
+        }
+    }
+
+    public void OnEnter()
+    {
+        Evolve(levels);
+        if (destroyOnEnter)
+            Destroy(GameObject);
+        else if (disableCollider && GetComponent<Collider>() is { } own)
+            own.Enabled = false;
+    }
+
+    // Only the player's own colliders evolve it: a civilian or a ball crossing the volume must not.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsPlayer(other))
+            OnEnter();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (IsPlayer(collision.Collider))
+            OnEnter();
+    }
+
+    static bool IsPlayer(Collider collider) => collider.GetComponentInParent<Player>() is not null;
+}

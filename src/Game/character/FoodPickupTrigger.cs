@@ -1,0 +1,34 @@
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Core;
+
+namespace ChompCourse.Game.Character;
+
+/// <summary>The small volume at the monster's mouth: what it touches is eaten, once the level has started.</summary>
+public sealed class FoodPickupTrigger : Component
+{
+    public readonly EventWrapper<Food> onFoodHit = new();
+    Collider? foodPickupCollider;
+    Character? owningCharacter;
+
+    public Character? OwningCharacter { get => owningCharacter; set => owningCharacter = value; }
+
+    public Collider? FoodPickupCollider => foodPickupCollider;
+
+    protected override void Awake() => foodPickupCollider = GetComponent<Collider>();
+
+    public void InvokeFoodHit(Food? food)
+    {
+        if (food is not null && owningCharacter is { FirstTouchReceived: true })
+            onFoodHit.Invoke(food);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Food marks its colliders with a FoodCollider; the food itself may sit on the collider or above it.
+        if (other.GetComponent<FoodCollider>() is null)
+            return;
+        if (other.GetComponentInParent<Food>() is { } food)
+            InvokeFoodHit(food);
+    }
+}
