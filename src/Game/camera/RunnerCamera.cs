@@ -55,8 +55,21 @@ public sealed class RunnerCamera : SceneSingleton<RunnerCamera>
     /// <summary>One move of the guide and of the camera towards it.</summary>
     public void Step(float dt)
     {
+        if (PlaceGuide() is { } guide)
+            FollowMotion.Approach(Transform, guide, positionDamping, rotationDamping, dt);
+    }
+
+    /// <summary>Starts on the guide rather than swooping in from wherever the camera was last left.</summary>
+    protected override void OnEnable()
+    {
+        if (PlaceGuide() is { } guide)
+            Transform.SetPositionAndRotation(guide.Position, guide.Rotation);
+    }
+
+    Transform? PlaceGuide()
+    {
         if (followTarget is not { } f || targetTransform is not { } guide || f.GameObject.IsDestroyed)
-            return;
+            return null;
         var lift = new Vector3(0f, MathF.Min(totalHealthHeight, maxHeightFromHealth), 0f);
         var position = f.Position + f.Right * offset.X + f.Up * offset.Y + f.Forward * offset.Z + lift;
         guide.Position = position;
@@ -64,6 +77,6 @@ public sealed class RunnerCamera : SceneSingleton<RunnerCamera>
         if ((ahead - position).LengthSquared() > 1e-8f)
             guide.LookAt(ahead);
         guide.Rotate(Vector3.UnitX, pitch);
-        FollowMotion.Approach(Transform, guide, positionDamping, rotationDamping, dt);
+        return guide;
     }
 }

@@ -45,12 +45,25 @@ public sealed class TopDownCamera : Component
 
     public void Step(float dt)
     {
+        if (PlaceGuide() is { } guide)
+            FollowMotion.Approach(Transform, guide, positionDamping, rotationDamping, dt);
+    }
+
+    /// <summary>Starts on the guide rather than swooping in from wherever the camera was last left.</summary>
+    protected override void OnEnable()
+    {
+        if (PlaceGuide() is { } guide)
+            Transform.SetPositionAndRotation(guide.Position, guide.Rotation);
+    }
+
+    Transform? PlaceGuide()
+    {
         if (target is not { } t || targetTransform is not { } guide || t.GameObject.IsDestroyed)
-            return;
+            return null;
         guide.Position = t.Position + MathF.Min(offsetMultiplier, maxOffsetMultiplier) * offset;
         if ((t.Position - guide.Position).LengthSquared() > 1e-8f)
             guide.LookAt(t.Position);
         FollowMotion.RotateOwnAxes(guide, rotation);
-        FollowMotion.Approach(Transform, guide, positionDamping, rotationDamping, dt);
+        return guide;
     }
 }

@@ -92,6 +92,18 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void AFollowCameraSwitchedTo_StartsBehindTheMonster_NotWhereItWasLeft()
+    {
+        using var rig = new CameraRigFixture().AtMainMenu();
+        var monster = rig.Level.Character.Transform;
+        monster.Position = new Vector3(4f, 0f, 30f);
+        rig.Events.onMainMenuFirstTouchReceived.Invoke();
+        var game = rig.Cameras.game!.GetComponent<TopDownCamera>()!;
+        var expected = monster.Position + game.offset * game.OffsetMultiplier;
+        Assert.True(Vector3.Distance(expected, game.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
     public void StartCamera_FollowsTheMonster_AndKeepsItInTheLowerHalfWithTheCourseAhead()
     {
         using var rig = new CameraRigFixture().Playing();
