@@ -4,7 +4,8 @@ using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Character;
 
-/// <summary>The small volume at the monster's mouth: what it touches is eaten, once the level has started.</summary>
+/// <summary>The small volume at the monster's mouth: food and coins report themselves to it on contact, and it
+/// passes them on to the character once the level has started.</summary>
 public sealed class FoodPickupTrigger : Component
 {
     public readonly EventWrapper<Food> onFoodHit = new();
@@ -21,14 +22,5 @@ public sealed class FoodPickupTrigger : Component
     {
         if (food is not null && owningCharacter is { FirstTouchReceived: true })
             onFoodHit.Invoke(food);
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        // Food marks its colliders with a FoodCollider; the food itself may sit on the collider or above it.
-        if (other.GetComponent<FoodCollider>() is null)
-            return;
-        if (other.GetComponentInParent<Food>() is { } food)
-            InvokeFoodHit(food);
     }
 }
