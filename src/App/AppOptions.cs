@@ -17,6 +17,7 @@ public sealed class AppOptions
           --no-ads            adverts are never available
           --demo              show the rendering demonstration scene
           --engine-demo       show the engine loop and lifecycle demonstration
+          --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
           --window WxH        window size in pixels (default 540x960)
           --help              show this help
@@ -32,6 +33,7 @@ public sealed class AppOptions
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
     public bool EngineDemo { get; private set; }
+    public bool Flyover { get; private set; }
     public bool UiDemo { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -51,6 +53,7 @@ public sealed class AppOptions
                 case "--no-ads": o.NoAds = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--engine-demo": o.EngineDemo = true; break;
+                case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

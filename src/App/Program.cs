@@ -91,7 +91,10 @@ public static class Program
         UiDemoScene.Register(DemoBuildIndex + 2);
         if (options.Level is { } level)
             SaveDataManager.CurrentLevel = level;
-        var first = options.UiDemo ? UiDemoScene.Name
+        if (options.Flyover)
+            CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+        var first = options.Flyover ? CourseFlyoverScene.Name
+            : options.UiDemo ? UiDemoScene.Name
             : options.Demo ? RenderDemoScene.Name
             : options.EngineDemo ? DemoScenes.Name
             : GameScenes.LoadingSceneName;

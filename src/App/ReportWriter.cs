@@ -32,11 +32,37 @@ static class ReportWriter
                 json.WriteString("outcome", level.Outcome);
                 json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
                 json.WriteNumber("coins", level.Coins);
+                if (level.Course is not null)
+                    WriteCourse(json, level.Course);
+                json.WriteEndObject();
+            }
+            if (RunReport.PendingCourse is { } unplayed)
+            {
+                // A course built but not played to an end (a fly-over, a run stopped on the menu).
+                json.WriteStartObject();
+                json.WriteNumber("level", unplayed.Level);
+                json.WriteString("outcome", "unplayed");
+                WriteCourse(json, unplayed);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    static void WriteCourse(Utf8JsonWriter json, CourseRun course)
+    {
+        json.WriteStartObject("course");
+        json.WriteNumber("level", course.Level);
+        json.WriteString("theme", course.Theme);
+        json.WriteStartArray("segments");
+        foreach (var segment in course.Segments)
+            json.WriteStringValue(segment);
+        json.WriteEndArray();
+        json.WriteNumber("objects", course.Objects);
+        json.WriteString("layoutHash", course.LayoutHash);
+        json.WriteNumber("generationMs", Math.Round(course.GenerationMs, 3));
+        json.WriteEndObject();
     }
 }

@@ -58,13 +58,8 @@ public static class GameScenes
         mainCamera.Transform.Position = new Vector3(0f, 14f, -14f);
         mainCamera.Transform.LookAt(new Vector3(0f, 0f, 6f));
 
-        var generator = new GameObject("LevelGenerator").AddComponent<LevelGenerator>();
-        var water = new GameObject("Water");
-        water.Transform.Position = new Vector3(0f, -4f, 0f);
-        generator.waterPlane = water.AddComponent<MeshRenderer>();
-        var end = new GameObject("EndSegment").AddComponent<EndSegment>();
-        end.bossFightBossTransform = new GameObject("BossFightBoss", end.Transform).Transform;
-        end.bossFightPlayerTransform = new GameObject("BossFightPlayer", end.Transform).Transform;
+        // The generator builds the course, end segment included, when the level manager starts it.
+        Course.CourseScene.CreateGenerator();
 
         var player = new GameObject("Player");
         player.AddComponent<Player>();
