@@ -3,8 +3,8 @@ using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 using ChompCourse.Game.UI;
-using ChompCourse.Engine.Particles;
 
 namespace ChompCourse.Game.Character;
 
@@ -63,9 +63,7 @@ public partial class Food : Component
         Destroy(GameObject);
         if (!string.IsNullOrEmpty(pickupParticleEffect) && Templates.TryGet(pickupParticleEffect, out var effect))
             {
-            var played = effect.Instantiate(Transform.Position, Transform.Rotation);
-            if (played.GetComponent<SelfDestroyingEffect>() is null)
-                played.AddComponent<SelfDestroyingEffect>();
+            effect.Instantiate(Transform.Position, Transform.Rotation).AddComponent<ParticleEffectController>();
         }
         return health;
     }
@@ -185,8 +183,7 @@ public partial class Food : Component
     }
 
     /// <summary>Whether this level shows only the food the monster can already eat.</summary>
-    /// <remarks>The course record of the level decides; until the generator keeps one, all food shows.</remarks>
-    static bool OnlyEnableEatableFood => false;
+    static bool OnlyEnableEatableFood => LevelGenerator.SceneInstance?.LevelGenerationData?.OnlyEnableEatableFood ?? false;
 
     /// <summary>True once the level has started: food cannot be touched before.</summary>
     static bool FirstTouchReceived =>

@@ -1,6 +1,7 @@
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Character;
 
@@ -9,6 +10,7 @@ namespace ChompCourse.Game.Character;
 public sealed class FoodPickupTrigger : Component
 {
     public readonly EventWrapper<Food> onFoodHit = new();
+    public readonly EventWrapper<Coins> onCoinsHit = new();
     Collider? foodPickupCollider;
     Character? owningCharacter;
 
@@ -22,5 +24,12 @@ public sealed class FoodPickupTrigger : Component
     {
         if (food is not null && owningCharacter is { FirstTouchReceived: true })
             onFoodHit.Invoke(food);
+    }
+
+    /// <summary>The same rule for coin piles: ignored before the level has started.</summary>
+    public void InvokeCoinsHit(Coins? coins)
+    {
+        if (coins is not null && owningCharacter is { FirstTouchReceived: true })
+            onCoinsHit.Invoke(coins);
     }
 }
