@@ -50,6 +50,9 @@ public class CoinsAndChestTests
         Assert.Equal(chest.numberOfChestCoinsFormed, f.Raised.FindAll(r => r == "chest coin").Count);
         Assert.Equal(before + (chest.numberOfChestCoinsFormed * perCoin), f.Character.CoinsCollectedInThisLevel);
         Assert.Empty(SceneManager.FindObjectsOfType<ChestCollectedCoins>(true));
+        var lid = chest.coinChestAnimEventForwarder!.Transform.GetChild(0).GetChild(3);
+        Assert.Equal(PickupAnimations.ChestLidName, lid.GameObject.Name);
+        Assert.NotEqual(Quaternion.Identity, lid.LocalRotation);
     }
 
     [Fact]

@@ -41,14 +41,13 @@ public static class ChestBuilder
 
         var model = Child(root.Transform, "Model", Vector3.Zero);
         var animator = model.AddComponent<Animator>();
-        animator.Controller = PickupAnimations.Chest;
         var forwarder = model.AddComponent<CoinChestAnimEventForwarder>();
         var body = Child(model.Transform, PickupAnimations.ChestBody, Vector3.Zero);
         Draw(body.Transform, "Box", PickupMeshes.Box(size, 0.12f), PickupLook.ChestWood, new Vector3(0f, size.Y / 2f, 0f));
         Draw(body.Transform, "Band", PickupMeshes.Box(new Vector3(size.X + 0.06f, 0.22f, size.Z + 0.06f)), PickupLook.ChestBand, new Vector3(0f, size.Y * 0.7f, 0f));
         Draw(body.Transform, "Lock", PickupMeshes.Box(new Vector3(0.4f, 0.5f, 0.15f), 0.05f), PickupLook.ChestBand, new Vector3(0f, size.Y * 0.75f, -size.Z / 2f - 0.06f));
         // The lid turns about its back edge.
-        var lid = Child(body.Transform, PickupAnimations.ChestLid, new Vector3(0f, size.Y, size.Z / 2f));
+        var lid = Child(body.Transform, PickupAnimations.ChestLidName, new Vector3(0f, size.Y, size.Z / 2f));
         Draw(lid.Transform, "Top", PickupMeshes.Box(new Vector3(size.X, LidHeight, size.Z), 0.15f), PickupLook.ChestWood, new Vector3(0f, LidHeight / 2f, -size.Z / 2f));
         Draw(lid.Transform, "TopBand", PickupMeshes.Box(new Vector3(0.3f, LidHeight + 0.04f, size.Z + 0.04f)), PickupLook.ChestBand, new Vector3(0f, LidHeight / 2f, -size.Z / 2f));
         var burst = Child(root.Transform, "OpenBurst", new Vector3(0f, size.Y + 0.5f, 0f));
@@ -71,6 +70,8 @@ public static class ChestBuilder
         chest.chestCoinTemplate = ChestCoin;
         chest.numberOfChestCoinsFormed = ChestCoins;
         chest.chestOpenParticleEffects.Add(burst);
+        // Last: the clips find the lid and body when the controller is set.
+        animator.Controller = PickupAnimations.Chest;
         return chest;
     }
 }

@@ -41,7 +41,6 @@ public static class GateBuilder
         root.Transform.LocalPosition = localPosition;
         var gate = root.AddComponent<Gate>();
         var animator = root.AddComponent<Animator>();
-        animator.Controller = PickupAnimations.Gate;
         gate.animator = animator;
 
         var opening = width - (2f * PillarWidth);
@@ -78,6 +77,8 @@ public static class GateBuilder
         door.Transform.LocalPosition = new Vector3(0f, Height / 2f, -(BrickDepth + DoorDepth) / 2f - 0.05f);
         door.AddComponent<BoxCollider>().Size = new Vector3(opening, Height, DoorDepth);
         gate.doorCollider = door.AddComponent<DoorCollider>();
+        // Last: the clips find the parts they move when the controller is set.
+        animator.Controller = PickupAnimations.Gate;
         return gate;
     }
 

@@ -10,8 +10,9 @@ static class PickupAnimations
     /// <summary>Child names the clips animate.</summary>
     public const string GateBricks = "Bricks";
     public const string GateSign = "Sign";
-    public const string ChestLid = "Lid";
     public const string ChestBody = "Body";
+    public const string ChestLidName = "Lid";
+    public const string ChestLid = ChestBody + "/" + ChestLidName;
     public const string CivilianBody = "Figure";
 
     /// <summary>Idle; a shiver of the brick wall while a small monster pushes; the sign pops up on opening.</summary>
@@ -59,8 +60,8 @@ static class PickupAnimations
                 new Keyframe(0.25f, new Vector3(0f, -8f, 0f)), new Keyframe(0.4f, Vector3.Zero)));
         layer.AddState("Open", new AnimationClip("ChestOpen", 0.8f)
             .Track(ChestLid, TrackProperty.LocalRotation,
-                new Keyframe(0f, Vector3.Zero), new Keyframe(0.3f, new Vector3(10f, 0f, 0f)), new Keyframe(0.45f, new Vector3(-110f, 0f, 0f), Easing.EaseOut),
-                new Keyframe(0.8f, new Vector3(-105f, 0f, 0f)))
+                new Keyframe(0f, Vector3.Zero), new Keyframe(0.3f, new Vector3(-10f, 0f, 0f)), new Keyframe(0.45f, new Vector3(110f, 0f, 0f), Easing.EaseOut),
+                new Keyframe(0.8f, new Vector3(105f, 0f, 0f)))
             .Event(0.45f, CoinChestAnimEventForwarder.OpenPointEvent));
         closed.TransitionTo("Wiggle").When(CoinChest.WiggleTrigger);
         wiggle.TransitionTo("Closed").HasExitTime = true;
