@@ -19,6 +19,7 @@ public sealed class AppOptions
           --engine-demo       show the engine loop and lifecycle demonstration
           --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
+          --pickups VIEW      show course pickups: gate, chest or food
           --window WxH        window size in pixels (default 540x960)
           --help              show this help
           --version           show the version
@@ -35,6 +36,7 @@ public sealed class AppOptions
     public bool EngineDemo { get; private set; }
     public bool Flyover { get; private set; }
     public bool UiDemo { get; private set; }
+    public string? Pickups { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -63,9 +65,12 @@ public sealed class AppOptions
                 case "--screenshot": o.Screenshot = o.Value(args, ref i, arg); break;
                 case "--report": o.Report = o.Value(args, ref i, arg); break;
                 case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;
+                case "--pickups": o.Pickups = o.Value(args, ref i, arg); break;
                 default: o.Error = $"unknown option '{arg}'"; break;
             }
         }
+        if (o.Error is null && o.Pickups is { } view && Array.IndexOf(App.Demo.PickupsScene.Views, view) < 0)
+            o.Error = $"option --pickups takes one of {string.Join(", ", App.Demo.PickupsScene.Views)}, not '{view}'";
         return o;
     }
 

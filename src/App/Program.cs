@@ -93,7 +93,10 @@ public static class Program
             SaveDataManager.CurrentLevel = level;
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
-        var first = options.Flyover ? CourseFlyoverScene.Name
+        if (options.Pickups is { } view)
+            PickupsScene.Register(DemoBuildIndex + 4, view);
+        var first = options.Pickups is not null ? PickupsScene.Name
+            : options.Flyover ? CourseFlyoverScene.Name
             : options.UiDemo ? UiDemoScene.Name
             : options.Demo ? RenderDemoScene.Name
             : options.EngineDemo ? DemoScenes.Name

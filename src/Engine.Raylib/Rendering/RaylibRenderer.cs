@@ -208,7 +208,8 @@ public sealed class RaylibRenderer : IRenderer
     void DrawOutlines(Camera cam, in Frustum frustum)
     {
         var live = Outline.Live;
-        if (live.Count == 0)
+        var passes = MeshRenderer.LiveOutlined;
+        if (live.Count == 0 && passes.Count == 0)
             return;
         // Back faces of a slightly larger copy, unlit: a rim wherever the copy shows past the mesh.
         shader!.SetUnlit(true);
@@ -232,6 +233,21 @@ public sealed class RaylibRenderer : IRenderer
                 if (batchByMesh.TryGetValue(mesh, out var batch))
                     batch.Add(grow * world, outline.Color);
             }
+        }
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var r = passes[i];
+            if (r.OutlinePass is not { } pass || r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
+                continue;
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
+                continue;
+            var grow = Matrix4x4.CreateTranslation(-bounds.Center)
+                * Matrix4x4.CreateScale(1f + pass.OutlineWidth)
+                * Matrix4x4.CreateTranslation(bounds.Center);
+            if (batchByMesh.TryGetValue(mesh, out var batch))
+                batch.Add(grow * world, pass.Tint);
         }
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);

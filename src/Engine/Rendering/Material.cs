@@ -28,9 +28,14 @@ public sealed class Material
         TintProperty = source.TintProperty;
         colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
         Tint = source.Tint;
+        OutlineWidth = source.OutlineWidth;
     }
 
     public string Name { get; set; }
+
+    /// <summary>Above 0, the material is a rim pass: listed after a renderer's first material, it draws a copy of
+    /// the mesh this much larger (a fraction of its size) in its colour behind the mesh, instead of tinting it.</summary>
+    public float OutlineWidth { get; init; }
 
     /// <summary>The property the shader tints with.</summary>
     public string TintProperty { get; }

@@ -13,10 +13,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Every enabled renderer on an active object; the window renderer walks this each frame.</summary>
     public static readonly LiveList<MeshRenderer> Live = new(static r => r.liveIndex, static (r, i) => r.liveIndex = i);
 
+    /// <summary>Every live renderer whose material list carries a rim pass (<see cref="Material.OutlineWidth"/>).</summary>
+    public static readonly LiveList<MeshRenderer> LiveOutlined = new(static r => r.outlinedIndex, static (r, i) => r.outlinedIndex = i);
+
     static readonly Material fallback = new("Default", Color.White);
     Material[] materials = [fallback];
     bool ownsMaterials;
     int liveIndex = -1;
+    int outlinedIndex = -1;
+    Material? outlinePass;
 
     public Mesh? Mesh { get; set; }
 
@@ -27,6 +32,7 @@ public sealed class MeshRenderer : Component
         {
             materials = [value, .. materials.AsSpan(1)];
             ownsMaterials = false;
+            FindOutlinePass();
         }
     }
 
@@ -40,6 +46,7 @@ public sealed class MeshRenderer : Component
                 throw new ArgumentException($"renderer on '{Name}' needs at least one material");
             materials = [.. value];
             ownsMaterials = false;
+            FindOutlinePass();
         }
     }
 
@@ -65,6 +72,9 @@ public sealed class MeshRenderer : Component
         set => SharedMaterials = value;
     }
 
+    /// <summary>The rim pass among the materials after the first; none when there is none.</summary>
+    public Material? OutlinePass => outlinePass;
+
     /// <summary>The colour the first material tints with, read without making a copy.</summary>
     internal Color Tint => materials[0].Tint;
 
@@ -77,9 +87,33 @@ public sealed class MeshRenderer : Component
             own[i] = new Material(materials[i], materials[i].Name + " (Instance)");
         materials = own;
         ownsMaterials = true;
+        FindOutlinePass();
     }
 
-    protected internal override void OnEnable() => Live.Add(this);
+    void FindOutlinePass()
+    {
+        outlinePass = null;
+        for (var i = 1; i < materials.Length && outlinePass is null; i++)
+            if (materials[i].OutlineWidth > 0f)
+                outlinePass = materials[i];
+        if (liveIndex < 0)
+            return;
+        if (outlinePass is null)
+            LiveOutlined.Remove(this);
+        else
+            LiveOutlined.Add(this);
+    }
 
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable()
+    {
+        Live.Add(this);
+        if (outlinePass is not null)
+            LiveOutlined.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Live.Remove(this);
+        LiveOutlined.Remove(this);
+    }
 }

@@ -12,6 +12,7 @@ internal static class RenderState
         Camera.Live.Clear();
         DirectionalLight.Live.Clear();
         Outline.Live.Clear();
+        MeshRenderer.LiveOutlined.Clear();
         ParticleSystem.Live.Clear();
     }
 }

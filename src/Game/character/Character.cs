@@ -317,7 +317,10 @@ public class Character : SceneSingleton<Character>
             renderer.onKickSlowMotionPointReached.AddListener(OnKickSlowMotionPointReached);
             renderer.onKickSlowMotionEndPointReached.AddListener(OnKickSlowMotionEndPointReached);
             if (renderer.FoodPickupTrigger is { } pickup)
+            {
                 pickup.onFoodHit.AddListener(OnFoodHit);
+                pickup.onCoinsHit.AddListener(OnCoinsHit);
+            }
             if (renderer.CharacterCollider is { } body)
                 body.onCoinChestHit.AddListener(OnCoinChestHitDispatch);
         }
@@ -370,6 +373,9 @@ public class Character : SceneSingleton<Character>
         }
         SetCurrentHealth(currentHealth + gained);
     }
+
+    /// <summary>A coin pile touched by the pickup volume: collected once, however often it is touched.</summary>
+    public void OnCoinsHit(Coins coins) => OnCoinsHit(coins.Collect());
 
     /// <summary>Coins picked up on the course (the coin pile reports how many).</summary>
     public void OnCoinsHit(int coins)

@@ -1,13 +1,16 @@
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Character;
 
-/// <summary>The small volume at the monster's mouth: what it touches is eaten, once the level has started.</summary>
+/// <summary>The small volume at the monster's mouth: food and coins report themselves to it on contact, and it
+/// passes them on to the character once the level has started.</summary>
 public sealed class FoodPickupTrigger : Component
 {
     public readonly EventWrapper<Food> onFoodHit = new();
+    public readonly EventWrapper<Coins> onCoinsHit = new();
     Collider? foodPickupCollider;
     Character? owningCharacter;
 
@@ -23,12 +26,10 @@ public sealed class FoodPickupTrigger : Component
             onFoodHit.Invoke(food);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>The same rule for coin piles: ignored before the level has started.</summary>
+    public void InvokeCoinsHit(Coins? coins)
     {
-        // Food marks its colliders with a FoodCollider; the food itself may sit on the collider or above it.
-        if (other.GetComponent<FoodCollider>() is null)
-            return;
-        if (other.GetComponentInParent<Food>() is { } food)
-            InvokeFoodHit(food);
+        if (coins is not null && owningCharacter is { FirstTouchReceived: true })
+            onCoinsHit.Invoke(coins);
     }
 }

@@ -89,6 +89,12 @@ public class PlayerCharacter : Character
     /// <summary>Too-strong food or a closed door: pushed back along the course until the fall animation ends.</summary>
     public void OnLowLevelCharacterCollisionEnter(Collision collision)
     {
+        // Civilians are knocked over instead of pushing the monster back.
+        if (AssetAccessor.Instance?.gameSettings.LevelDesignGeneration > 0 && collision.Collider.GetComponent<Civilian>() is { } civilian)
+        {
+            civilian.FallDown();
+            return;
+        }
         isFalling = true;
         if (characterBody is not null)
             characterBody.Velocity = -Vector3.UnitZ * (AssetAccessor.Instance?.gameSettings.PlayerKnockBackForce ?? 0f);

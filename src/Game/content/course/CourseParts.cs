@@ -2,6 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content.Pickups;
 using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Content.Course;
@@ -9,6 +10,8 @@ namespace ChompCourse.Game.Content.Course;
 /// <summary>Small builders shared by the course templates: drawn parts, solid parts and the gameplay stand-ins.</summary>
 static class CourseParts
 {
+    const int MissileEvery = 4;
+    static readonly int ObstacleKinds = Enum.GetValues<ObstacleKind>().Length;
     static readonly Material coinGold = new("CoinGold", Color.FromHex("#FFC93C"));
     static readonly Material hazard = new("Hazard", Color.FromHex("#FF5A4E"));
     static readonly Material arrow = new("GateArrow", Color.FromHex("#FFE14D"));
@@ -47,30 +50,12 @@ static class CourseParts
         return segment;
     }
 
-    /// <summary>A food stand-in at a food level; the food itself comes with the food spawner.</summary>
-    public static void Food(Transform parent, ThemeLook look, int level, Vector3 at)
-    {
-        var spawner = Child(parent, "Food" + level, at);
-        spawner.AddComponent<FoodSpawner>().level = level;
-        var size = 0.35f + 0.2f * level;
-        Draw(spawner.Transform, "FoodLook", CourseMeshes.Sphere(size), look.Accent(level), new Vector3(0, size, 0));
-    }
+    /// <summary>A spot showing the current food at a food level.</summary>
+    public static void Food(Transform parent, ThemeLook look, int level, Vector3 at) =>
+        Child(parent, "Food" + level, at).AddComponent<FoodSpawner>().level = level;
 
-    /// <summary>A coin pile stand-in: a short stack of gold discs.</summary>
-    public static Coins CoinPile(Transform parent, Vector3 at, int coins)
-    {
-        var pile = Child(parent, "Coins", at);
-        var c = pile.AddComponent<Coins>();
-        c.numberOfCoins = coins;
-        pile.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1f, 1.4f);
-        Draw(pile.Transform, "Stack", CourseMeshes.Get("coin stack", () => Engine.Rendering.Meshes.Shapes.Merge("CoinStack",
-        [
-            new(Engine.Rendering.Meshes.Shapes.Cylinder(0.5f, 0.15f, 12), Matrix4x4.CreateTranslation(0, 0.1f, 0), Color.White),
-            new(Engine.Rendering.Meshes.Shapes.Cylinder(0.5f, 0.15f, 12), Matrix4x4.CreateTranslation(0.1f, 0.28f, 0.05f), Color.White),
-            new(Engine.Rendering.Meshes.Shapes.Cylinder(0.5f, 0.15f, 12), Matrix4x4.CreateTranslation(-0.05f, 0.46f, 0), Color.White),
-        ])), coinGold, Vector3.Zero);
-        return c;
-    }
+    /// <summary>A coin pile of <paramref name="coins"/>.</summary>
+    public static Coins CoinPile(Transform parent, Vector3 at, int coins) => CoinPileBuilder.Pile(parent, at, coins);
 
     /// <summary>A crate the monster pushes at level 2 and breaks at level 3.</summary>
     public static void Crate(Transform parent, ThemeLook look, Vector3 at)
@@ -84,30 +69,31 @@ static class CourseParts
         obstacle.destructionParticleSpawnTransform = crate.Transform;
     }
 
-    /// <summary>A runner hazard stand-in: a striped barrier; its behaviour comes with the hazards.</summary>
-    public static void Barrier(Transform parent, Vector3 at, Quaternion rotation)
+    /// <summary>The <paramref name="index"/>-th hazard of a track: the obstacle kinds in turn, every fourth a missile.</summary>
+    public static void Barrier(Transform parent, Vector3 at, Quaternion rotation, int index)
     {
-        var size = new Vector3(2.2f, 1.2f, 0.6f);
-        var barrier = Draw(parent, "Obstacle", CourseMeshes.RoundedBox(size, 0.2f), hazard, at + new Vector3(0, size.Y / 2f, 0)).GameObject;
-        barrier.Transform.LocalRotation = rotation;
-        barrier.AddComponent<BoxCollider>().Size = size;
-        barrier.AddComponent<Obstacle>();
+        if (index % MissileEvery == MissileEvery - 1)
+            HazardBuilder.Missile(parent, at);
+        else
+            HazardBuilder.Obstacle(parent, (ObstacleKind)(index % ObstacleKinds), at, rotation);
     }
 
-    /// <summary>The gate at the end of the start section, and the arrow that points to it.</summary>
+    /// <summary>The gate at the end of the start section, in the theme's style, and the arrow that points to it.</summary>
     public static GameObject Gate(Transform parent, ThemeLook look, float width, float z)
     {
-        var gate = Child(parent, "Gate", new Vector3(0, 0, z));
-        gate.AddComponent<Gate>();
-        var pillar = new Vector3(1.6f, 6f, 1.6f);
-        SolidBox(gate.Transform, "PillarL", pillar, look.Stone, new Vector3(-width / 2f + 0.8f, 3f, 0));
-        SolidBox(gate.Transform, "PillarR", pillar, look.Stone, new Vector3(width / 2f - 0.8f, 3f, 0));
-        Draw(gate.Transform, "Lintel", CourseMeshes.RoundedBox(new Vector3(width, 1.2f, 1.8f), 0.3f), look.Accent(0), new Vector3(0, 6.4f, 0));
-        SolidBox(gate.Transform, "Door", new Vector3(width - 3.2f, 5f, 0.5f), look.Accent(1), new Vector3(0, 2.5f, 0));
+        GateBuilder.Build(parent, GateStyleOf(look), width, new Vector3(0, 0, z));
         var arrowObject = Draw(parent, "PointToGateArrow", CourseMeshes.Cone(0.6f, 1.6f), arrow, new Vector3(0, 3f, z - 8f)).GameObject;
         arrowObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         return arrowObject;
     }
+
+    static GateStyle GateStyleOf(ThemeLook look) => look.Name switch
+    {
+        "Meadow" => GateStyle.Stone,
+        "Candy" => GateStyle.Candy,
+        "Frost" => GateStyle.Ice,
+        _ => GateStyle.Timber,
+    };
 
     /// <summary>Two rows of decoration grids, left and right of a stretch of ground.</summary>
     public static void Decorations(Transform parent, ThemeLook look, DecorationData data, float halfWidth, float length)

@@ -18,6 +18,7 @@ public static class CourseScene
     public static LevelGenerator CreateGenerator(Transform? parent = null)
     {
         CourseContent.EnsureRegistered();
+        Pickups.PickupContent.EnsureRegistered();
         var water = new GameObject("WaterPlane", parent);
         water.Transform.Position = new Vector3(0f, WaterHeight, WaterCentreZ);
         var renderer = water.AddComponent<MeshRenderer>();

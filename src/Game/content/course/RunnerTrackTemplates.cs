@@ -60,7 +60,7 @@ static class RunnerTrackTemplates
         Along(data.obstacles, 0.18, 0.92, 0.0, (t, i) =>
         {
             var pose = spline.Evaluate(t);
-            CourseParts.Barrier(root.Transform, pose.Position + Right(pose) * lanes[i % lanes.Length], Flat(pose.Forward));
+            CourseParts.Barrier(root.Transform, pose.Position + Right(pose) * lanes[i % lanes.Length], Flat(pose.Forward), i);
         });
         Along(data.coins, 0.1, 0.95, 0.35, (t, i) =>
         {

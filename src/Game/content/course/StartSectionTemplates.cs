@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content.Pickups;
 using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Content.Course;
@@ -8,6 +9,7 @@ namespace ChompCourse.Game.Content.Course;
 /// <summary>Start sections: a floating field with its layouts, the gate at its far end and decorations at its sides.</summary>
 static class StartSectionTemplates
 {
+    const float CivilianLoopRadius = 2.5f;
     public static void Register(ThemeLook look, StartSectionData data, DecorationData decorations)
     {
         var name = $"{look.Name}.Start.{data.name}";
@@ -35,10 +37,7 @@ static class StartSectionTemplates
         start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * 0.6f, data.length - 1f);
         if (data.chest)
         {
-            var chest = CourseParts.Draw(root.Transform, "CoinChest", CourseMeshes.RoundedBox(new Vector3(2.2f, 1.6f, 1.6f), 0.25f), look.Accent(2),
-                new Vector3(data.width / 2f - 3f, 0.8f, data.length - 6f)).GameObject;
-            chest.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.6f, 1.6f);
-            start.coinChest = chest.AddComponent<CoinChest>();
+            start.coinChest = ChestBuilder.Build(root.Transform, new Vector3(data.width / 2f - 3f, 0f, data.length - 6f));
         }
         for (var i = 0; i < data.layouts.Count; i++)
             start.startSegmentRandomizationData.Add(Layout(root.Transform, look, data, i));
@@ -72,6 +71,9 @@ static class StartSectionTemplates
                         break;
                     case 'C':
                         CourseParts.CoinPile(objects.Transform, at, 10);
+                        break;
+                    case 'V':
+                        HazardBuilder.Civilian(objects.Transform, at, CivilianLoopRadius, look.Accent(row + col).Color);
                         break;
                     case 'T':
                         var prop = look.Data.props[(row + col) % look.Data.props.Count];
