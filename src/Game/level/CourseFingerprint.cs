@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.Game.Level;
 
 /// <summary>Describes a generated course: its segments, its object count and a hash of everything placed.</summary>
-/// <remarks>Poses are hashed at millimetre precision so the same course hashes the same across runs and machines.</remarks>
+/// <remarks>Local poses are hashed at millimetre precision so the same course hashes the same across runs and machines.</remarks>
 public static class CourseFingerprint
 {
     const float Quantum = 1000f;
@@ -32,9 +33,14 @@ public static class CourseFingerprint
             objects++;
             Mix(ref hash, child.GameObject.Name);
             Mix(ref hash, child.GameObject.ActiveSelf ? 1 : 0);
-            Mix(ref hash, child.Position);
-            var r = child.Rotation;
-            Mix(ref hash, new Vector3(r.X, r.Y, r.Z) * Math.Sign(r.W == 0 ? 1 : r.W));
+            // Local poses, and none for free bodies: the layout is where things were put, not where physics has
+            // carried them by the time the course is complete (that depends on how the steps fell across frames).
+            if (child.GameObject.GetComponent<Rigidbody>() is not { IsKinematic: false })
+            {
+                Mix(ref hash, child.LocalPosition);
+                var r = child.LocalRotation;
+                Mix(ref hash, new Vector3(r.X, r.Y, r.Z) * Math.Sign(r.W == 0 ? 1 : r.W));
+            }
             Walk(child, ref hash, ref objects);
         }
     }
