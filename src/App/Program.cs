@@ -8,6 +8,7 @@ using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Data;
 
 namespace ChompCourse.App;
@@ -73,7 +74,8 @@ public static class Program
         Log.AddSink(ConsoleSink);
         PreferenceStore.Open(dataDir);
         // Template names are checked once the content registers its templates.
-        GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var settings = GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        MonsterTemplates.Register(settings);
 
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)
@@ -85,7 +87,11 @@ public static class Program
         DemoScenes.Register(0);
         RenderDemoScene.Register(1);
         UiDemoScene.Register(2);
-        var first = options.UiDemo ? UiDemoScene.Name : options.Demo ? RenderDemoScene.Name : DemoScenes.Name;
+        MonsterLineupScene.Register(3, options.MonstersPage ?? 1);
+        var first = options.UiDemo ? UiDemoScene.Name
+            : options.Demo ? RenderDemoScene.Name
+            : options.MonstersPage is not null ? MonsterLineupScene.Name
+            : DemoScenes.Name;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;
