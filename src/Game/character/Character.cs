@@ -251,9 +251,10 @@ public class Character : SceneSingleton<Character>
         currentHealth = Math.Clamp(health, 0, Math.Max(0, data?.MaxHealth ?? 0));
         if (data is not null)
         {
+            // At or above the last bound (the cap) the monster is at its last level. Taken literally, "no level
+            // qualifies" would leave a monster that jumped straight to the cap on its old, smaller model.
             var level = HealthBand.LevelOf(data, currentHealth);
-            if (level > 0)
-                SetCurrentLevel(level);
+            SetCurrentLevel(level > 0 ? level : Math.Max(1, data.NumberOfLevels));
             if (!onMainMenuFirstTouchReceived || currentHealth > oldHealth)
                 UpdateMaxSidewaysSpeed(data);
         }
