@@ -10,6 +10,7 @@ using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Data;
+using ChompCourse.Game.DevTools;
 
 namespace ChompCourse.App;
 
@@ -65,9 +66,12 @@ public static class Program
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
         UiFonts? fonts = null;
-        using var host = options.Headless
-            ? GameHost.CreateHeadless(width: options.WindowWidth, height: options.WindowHeight)
-            : new GameHost(new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title), CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
+        IPlatformBackend platform = options.Headless
+            ? new HeadlessPlatform(1f / 60f, options.WindowWidth, options.WindowHeight)
+            : new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title);
+        if (options.Autoplay)
+            platform = new AutopilotPlatform(platform, new Autopilot());
+        using var host = new GameHost(platform, options.Headless ? new NullRenderer() : CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);

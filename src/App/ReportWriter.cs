@@ -26,17 +26,24 @@ static class ReportWriter
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("level", level.Level);
-                json.WriteString("outcome", level.Outcome);
-                json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
-                json.WriteNumber("coins", level.Coins);
-                json.WriteEndObject();
-            }
+                WriteLevel(json, level);
+            if (RunReport.InProgress?.Invoke() is { } current)
+                WriteLevel(json, current);
             json.WriteEndArray();
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    static void WriteLevel(Utf8JsonWriter json, LevelRun level)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("level", level.Level);
+        json.WriteString("result", level.Result);
+        json.WriteNumber("monsterLevel", level.MonsterLevel);
+        json.WriteNumber("health", level.Health);
+        json.WriteNumber("coins", level.Coins);
+        json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
+        json.WriteEndObject();
     }
 }

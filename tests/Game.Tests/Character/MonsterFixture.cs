@@ -7,6 +7,8 @@ using ChompCourse.Game.Character;
 using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;
+using ChompCourse.Game.DevTools;
+using ChompCourse.Engine.Rendering;
 using ChompCourse.Game.Tests.Data;
 
 namespace ChompCourse.Game.Tests.Character;
@@ -51,9 +53,20 @@ sealed class MonsterFixture : IDisposable
     public readonly SplineTrack RunnerTrack;
     public readonly List<string> Raised = [];
 
-    public MonsterFixture(float frameDelta = 1f / 50f, Action<GameSettings>? before = null)
+    public readonly Autopilot? Pilot;
+
+    public MonsterFixture(float frameDelta = 1f / 50f, Action<GameSettings>? before = null, bool autopilot = false,
+        Action? build = null)
     {
-        Host = GameHost.CreateHeadless(frameDelta);
+        if (autopilot)
+        {
+            Pilot = new Autopilot();
+            Host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(frameDelta, 540, 960), Pilot), new NullRenderer());
+        }
+        else
+        {
+            Host = GameHost.CreateHeadless(frameDelta);
+        }
         Settings = GameData.LoadAndRegister(AssetPaths.Shipped);
         MonsterTemplates.Register(Settings);
         before?.Invoke(Settings);
@@ -93,6 +106,7 @@ sealed class MonsterFixture : IDisposable
 
             Stick = new GameObject("stick").AddComponent<UIAnalogStick>();
             Character.uIAnalogStick = Stick;
+            build?.Invoke();
         }
         Character.onCharacterDied.AddListener(OnDied);
         Character.onCharacterLeveledUp.AddListener(OnLeveledUp);
