@@ -7,6 +7,7 @@ public static class Program
     {
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
+        ["generation"] = GenerationBench.Run,
     };
 
     public static int Main(string[] args)

@@ -15,7 +15,9 @@ public sealed class AppOptions
           --screenshot FILE   write a PNG of the last frame (window only)
           --report FILE       write a JSON report of the run on exit
           --no-ads            adverts are never available
-          --demo              show the engine demonstration scene
+          --demo              show the rendering demonstration scene
+          --engine-demo       show the engine loop and lifecycle demonstration
+          --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
           --monsters [N]      show every level of three monsters side by side (page N, default 1)
           --autoplay          let the autopilot play: touch to start, drag to steer
@@ -32,6 +34,8 @@ public sealed class AppOptions
     public string? Report { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
+    public bool EngineDemo { get; private set; }
+    public bool Flyover { get; private set; }
     public bool UiDemo { get; private set; }
     public int? MonstersPage { get; private set; }
     public bool Autoplay { get; private set; }
@@ -52,6 +56,8 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--engine-demo": o.EngineDemo = true; break;
+                case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg); break;

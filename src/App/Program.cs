@@ -8,7 +8,9 @@ using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content;
 using ChompCourse.Game.Content.Monsters;
+using ChompCourse.Game.Save;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.DevTools;
 
@@ -17,6 +19,7 @@ namespace ChompCourse.App;
 public static class Program
 {
     const string Title = "ChompCourse";
+    const int DemoBuildIndex = 10;
 
     public static int Main(string[] args)
     {
@@ -88,14 +91,21 @@ public static class Program
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
 
-        DemoScenes.Register(0);
-        RenderDemoScene.Register(1);
-        UiDemoScene.Register(2);
-        MonsterLineupScene.Register(3, options.MonstersPage ?? 1);
-        var first = options.UiDemo ? UiDemoScene.Name
+        GameScenes.Register();
+        DemoScenes.Register(DemoBuildIndex);
+        RenderDemoScene.Register(DemoBuildIndex + 1);
+        UiDemoScene.Register(DemoBuildIndex + 2);
+        if (options.Level is { } level)
+            SaveDataManager.CurrentLevel = level;
+        if (options.Flyover)
+            CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+        MonsterLineupScene.Register(DemoBuildIndex + 4, options.MonstersPage ?? 1);
+        var first = options.Flyover ? CourseFlyoverScene.Name
+            : options.UiDemo ? UiDemoScene.Name
             : options.Demo ? RenderDemoScene.Name
+            : options.EngineDemo ? DemoScenes.Name
             : options.MonstersPage is not null ? MonsterLineupScene.Name
-            : DemoScenes.Name;
+            : GameScenes.LoadingSceneName;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
         var screenshot = options.Headless ? null : options.Screenshot;

@@ -27,8 +27,18 @@ static class ReportWriter
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
                 WriteLevel(json, level);
-            if (RunReport.InProgress?.Invoke() is { } current)
-                WriteLevel(json, current);
+            var current = RunReport.InProgress?.Invoke();
+            if (current is not null)
+                WriteLevel(json, RunReport.WithCourse(current));
+            if (RunReport.PendingCourse is { } unplayed && (current is null || current.Level != unplayed.Level))
+            {
+                // A course built but not played (a fly-over, a run stopped on the menu).
+                json.WriteStartObject();
+                json.WriteNumber("level", unplayed.Level);
+                json.WriteString("result", "unplayed");
+                WriteCourse(json, unplayed);
+                json.WriteEndObject();
+            }
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -44,6 +54,23 @@ static class ReportWriter
         json.WriteNumber("health", level.Health);
         json.WriteNumber("coins", level.Coins);
         json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
+        if (level.Course is not null)
+            WriteCourse(json, level.Course);
+        json.WriteEndObject();
+    }
+
+    static void WriteCourse(Utf8JsonWriter json, CourseRun course)
+    {
+        json.WriteStartObject("course");
+        json.WriteNumber("level", course.Level);
+        json.WriteString("theme", course.Theme);
+        json.WriteStartArray("segments");
+        foreach (var segment in course.Segments)
+            json.WriteStringValue(segment);
+        json.WriteEndArray();
+        json.WriteNumber("objects", course.Objects);
+        json.WriteString("layoutHash", course.LayoutHash);
+        json.WriteNumber("generationMs", Math.Round(course.GenerationMs, 3));
         json.WriteEndObject();
     }
 }

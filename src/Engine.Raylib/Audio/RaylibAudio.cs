@@ -16,10 +16,37 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
+        // Without a sound card the audio library fills the terminal with errors before failing; skip it.
+        if (!SoundCardPresent())
+        {
+            Platform.Log.Info("audio: no sound card; playing silently");
+            return;
+        }
         RL.InitAudioDevice();
         ready = RL.IsAudioDeviceReady();
         if (!ready)
             Platform.Log.Info("audio: no sound device; playing silently");
+    }
+
+    /// <summary>On Linux the kernel lists its sound cards; elsewhere, or with a sound server only, try the device.</summary>
+    static bool SoundCardPresent()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (!string.IsNullOrEmpty(runtime)
+                && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0")))))
+            return true;
+        const string cards = "/proc/asound/cards";
+        try
+        {
+            return File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     public bool IsAudible => ready;
@@ -116,6 +143,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             RL.UnloadSound(s);
         voices.Clear();
         clips.Clear();
-        RL.CloseAudioDevice();
+        if (ready)
+            RL.CloseAudioDevice();
     }
 }

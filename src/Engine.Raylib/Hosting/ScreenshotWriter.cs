@@ -18,6 +18,12 @@ sealed class ScreenshotWriter
             return;
         var path = pending;
         pending = null;
+        Capture(path);
+    }
+
+    // Apart from the check above: a lambda's captured locals are allocated on entry to the method that holds them.
+    void Capture(string path)
+    {
         // Draws are batched; flush them or the read-back misses whatever was drawn since the last flush.
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();

@@ -60,6 +60,7 @@ public static class GameData
 
         var unlockRef = new ProgressionUnlockJsonConverter(monsterById, foodById);
         var settings = Read<GameSettings>(assetsDir, SettingsFile, DataJson.CreateOptions(monsterRef, foodRef, unlockRef,
+            new Level.LevelGenerationDataFileConverter(assetsDir),
             new CatalogueReferenceConverter<BonusRV>(id => bonusById.GetValueOrDefault(id), "bonus")));
         settings.SetCatalogues(monsters.Common, monsters.Rare, monsters.Island, monsters.MysteryEgg, foods);
         rules.CheckSettings(SettingsFile, settings);

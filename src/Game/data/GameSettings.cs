@@ -91,7 +91,7 @@ public sealed class GameSettings
     bool endLevelRandomTargetsOverride;
     string? startSectionObstacleDestructionParticleEffect;
     string? coinCollectedParticleEffect;
-    List<ThemeLevelGenerationData> themeLevelGenerationData = [];
+    List<LevelGenerationData> themeLevelGenerationData = [];
 
     // Catalogues and schedules (the monster and food lists are filled from their own assets).
     [JsonIgnore] List<CharacterLevelsData> commonCharacters = [];

@@ -1,0 +1,102 @@
+using System.Numerics;
+using ChompCourse.Engine.Rendering;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.UI;
+using ChompCourse.Game.Boss;
+using ChompCourse.Game.Character;
+using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
+using ChompCourse.Game.Save;
+using ChompCourse.Game.Services;
+using ChompCourse.Game.UI;
+
+namespace ChompCourse.Game.Content;
+
+/// <summary>The game's two scenes: the loading scene kept for the whole run, and the game scene of one level.</summary>
+public static class GameScenes
+{
+    public const string LoadingSceneName = "1_Loading";
+    public const int LoadingBuildIndex = 0;
+    public const int GameBuildIndex = 2;
+    const int LoadingCanvasOrder = 100;
+    const int GameLoadingCanvasOrder = 90;
+    const float TapToPlaySize = 96f;
+
+    public static void Register()
+    {
+        SceneManager.Register(LoadingSceneName, LoadingBuildIndex, BuildLoadingScene);
+        SceneManager.Register(LoadingSceneManager.GameSceneName, GameBuildIndex, BuildGameScene);
+    }
+
+    static void BuildLoadingScene(Scene scene)
+    {
+        new GameObject("GameSessionEvents").AddComponent<GameSessionEvents>();
+        var root = new GameObject("LoadingSceneManager");
+        var manager = root.AddComponent<LoadingSceneManager>();
+        manager.bugFixes = root.AddComponent<BugFixes>();
+
+        var cameras = new GameObject("Cameras", root.Transform);
+        var camera = new GameObject("LoadingCamera", cameras.Transform).AddComponent<Camera>();
+        camera.Clear = CameraClear.SolidColor;
+        manager.cameras = cameras;
+
+        var canvas = UiFactory.CreateCanvas("LoadingCanvas", root.Transform, LoadingCanvasOrder);
+        manager.loadingScreen = LoadingScreenBuilder.Build(canvas.Transform, "LoadingScreen", out var bar);
+        manager.progressBarFillSlider = bar;
+    }
+
+    static void BuildGameScene(Scene scene)
+    {
+        var hubs = new GameObject("Managers");
+        hubs.AddComponent<GameEvents>();
+        hubs.AddComponent<SaveDataManager>();
+        hubs.AddComponent<AdManager>();
+
+        var light = new GameObject("Sun").AddComponent<DirectionalLight>();
+        light.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Vector3.UnitY);
+        var mainCamera = new GameObject("MainCamera").AddComponent<Camera>();
+        mainCamera.Transform.Position = new Vector3(0f, 14f, -14f);
+        mainCamera.Transform.LookAt(new Vector3(0f, 0f, 6f));
+
+        // The generator builds the course, end segment included, when the level manager starts it.
+        Course.CourseScene.CreateGenerator();
+
+        var player = new GameObject("Player");
+        player.AddComponent<Player>();
+        var character = player.AddComponent<PlayerCharacter>();
+        player.AddComponent<PlayerRunner>();
+
+        var canvas = UiFactory.CreateCanvas("GameCanvas");
+        var touchArea = UiFactory.Image("MainMenuFirstTouch", canvas.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, GamePalette.Clear);
+        touchArea.RectTransform.Stretch();
+        var firstTouch = touchArea.GameObject.AddComponent<MainMenuFirstTouchController>();
+        var hint = UiFactory.Label("TapToPlay", canvas.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 140f), "TAP TO PLAY", TapToPlaySize, GamePalette.Title);
+        hint.Alignment = TextAnchor.MiddleCenter;
+        hint.OutlineWidth = 6f;
+        hint.OutlineColor = GamePalette.TitleOutline;
+        hint.RaycastTarget = false;
+        hint.GameObject.AddComponent<TapToPlayHint>();
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        ui.mainMenuFirstTouchController = firstTouch;
+
+        var loadingCanvas = UiFactory.CreateCanvas("GameLoadingCanvas", null, GameLoadingCanvasOrder);
+        var loadingScreen = LoadingScreenBuilder.Build(loadingCanvas.Transform, "GameLoadingScreen", out var bar);
+        var loadingController = loadingScreen.GameObject.AddComponent<LoadingScreenController>();
+        loadingController.progressBarFillSlider = bar;
+        loadingScreen.GameObject.AddComponent<HideOnLevelReady>();
+
+        new GameObject("PreloadObjects").AddComponent<PreloadObjectsManager>();
+
+        var states = new GameObject("States");
+        states.AddComponent<MainMenuState>();
+        states.AddComponent<GameState>();
+        states.AddComponent<GameRunnerState>();
+        states.AddComponent<BossFightState>();
+        states.AddComponent<GameWonState>();
+        states.AddComponent<GameLostState>();
+
+        var level = new GameObject("LevelManager").AddComponent<LevelManager>();
+        level.playerCharacter = character;
+        level.mainMenuFirstTouchController = firstTouch;
+    }
+}

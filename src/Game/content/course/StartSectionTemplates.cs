@@ -1,0 +1,90 @@
+using System.Numerics;
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Level;
+
+namespace ChompCourse.Game.Content.Course;
+
+/// <summary>Start sections: a floating field with its layouts, the gate at its far end and decorations at its sides.</summary>
+static class StartSectionTemplates
+{
+    public static void Register(ThemeLook look, StartSectionData data, DecorationData decorations)
+    {
+        var name = $"{look.Name}.Start.{data.name}";
+        CourseTemplateInfo.Register(new CourseTemplateInfo(name, SegmentKind.Start, data.chest, look.Name));
+        Templates.Register(name, () => Build(name, look, data, decorations));
+    }
+
+    static GameObject Build(string name, ThemeLook look, StartSectionData data, DecorationData decorations)
+    {
+        var root = new GameObject(name);
+        CourseParts.Joints(root, new Vector3(0, 0, data.length), Quaternion.Identity);
+        var start = root.AddComponent<StartSegment>();
+
+        var ground = CourseParts.Draw(root.Transform, "Floor", CourseMeshes.Box(new Vector3(data.width, 1f, data.length)), look.Ground,
+            new Vector3(0, -0.5f, data.length / 2f));
+        ground.GameObject.AddComponent<BoxCollider>().Size = new Vector3(data.width, 1f, data.length);
+        ground.GameObject.AddComponent<StartSegmentGround>();
+        start.floorMeshRenderer = ground;
+        CourseParts.Draw(root.Transform, "Cliff", CourseMeshes.Box(new Vector3(data.width + 0.4f, 3f, data.length + 0.4f)), look.GroundSide,
+            new Vector3(0, -2.2f, data.length / 2f));
+        foreach (var side in (float[])[-1f, 1f])
+            CourseParts.SolidBox(root.Transform, "Fence", new Vector3(0.5f, 1f, data.length), look.RoadEdge,
+                new Vector3(side * (data.width / 2f - 0.25f), 0.5f, data.length / 2f));
+
+        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * 0.6f, data.length - 1f);
+        if (data.chest)
+        {
+            var chest = CourseParts.Draw(root.Transform, "CoinChest", CourseMeshes.RoundedBox(new Vector3(2.2f, 1.6f, 1.6f), 0.25f), look.Accent(2),
+                new Vector3(data.width / 2f - 3f, 0.8f, data.length - 6f)).GameObject;
+            chest.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.6f, 1.6f);
+            start.coinChest = chest.AddComponent<CoinChest>();
+        }
+        for (var i = 0; i < data.layouts.Count; i++)
+            start.startSegmentRandomizationData.Add(Layout(root.Transform, look, data, i));
+        CourseParts.Decorations(root.Transform, look, decorations, data.width / 2f, data.length);
+        return root;
+    }
+
+    /// <summary>One layout from its map: the map's columns span the width, its rows the length, top row at the gate.</summary>
+    static StartSegment.StartSegmentRandomizationDatum Layout(Transform parent, ThemeLook look, StartSectionData data, int index)
+    {
+        var map = data.layouts[index];
+        var objects = CourseParts.Child(parent, $"Layout{index}", Vector3.Zero);
+        var datum = new StartSegment.StartSegmentRandomizationDatum { levelObjects = objects };
+        // The last row and the gate's approach stay clear.
+        var usable = data.length - 10f;
+        for (var row = 0; row < map.Length; row++)
+        {
+            var line = map[row];
+            for (var col = 0; col < line.Length; col++)
+            {
+                var x = (col + 0.5f) / line.Length * (data.width - 4f) - (data.width - 4f) / 2f;
+                var z = 3f + (map.Length - 1 - row + 0.5f) / map.Length * usable;
+                var at = new Vector3(x, 0f, z);
+                switch (line[col])
+                {
+                    case >= '1' and <= '3':
+                        CourseParts.Food(objects.Transform, look, line[col] - '0', at);
+                        break;
+                    case 'O':
+                        CourseParts.Crate(objects.Transform, look, at);
+                        break;
+                    case 'C':
+                        CourseParts.CoinPile(objects.Transform, at, 10);
+                        break;
+                    case 'T':
+                        var prop = look.Data.props[(row + col) % look.Data.props.Count];
+                        CourseParts.Draw(objects.Transform, prop.name, CourseMeshes.Prop(prop.kind, Engine.Rendering.Color.FromHex(prop.main),
+                            Engine.Rendering.Color.FromHex(prop.second), prop.scale), ThemeLook.Baked, at);
+                        break;
+                    case 'P':
+                        datum.playerStartTransform = CourseParts.Child(objects.Transform, "PlayerStart", at).Transform;
+                        break;
+                }
+            }
+        }
+        datum.playerStartTransform ??= CourseParts.Child(objects.Transform, "PlayerStart", new Vector3(0, 0, 4f)).Transform;
+        return datum;
+    }
+}

@@ -1,0 +1,60 @@
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Core;
+
+namespace ChompCourse.Game.Level;
+
+/// <summary>A start-section obstacle that answers the monster's level: fixed for a small monster, pushable at
+/// level 2, broken by a monster of level 3 or more.</summary>
+/// <remarks>The character's level events arrive through <see cref="OnCharacterLeveledUp"/> and contacts with the
+/// monster through <see cref="OnCharacterContact"/>; the character wires both once it has levels.</remarks>
+public sealed class StartSectionObstacle : Component
+{
+    public const int PushableLevel = 2;
+    public const int BreakingLevel = 3;
+
+    public Transform? destructionParticleSpawnTransform;
+    Rigidbody? body;
+    Collider? solid;
+    bool used;
+
+    public bool Used => used;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        solid = GetComponent<Collider>();
+        if (solid is not null)
+            solid.IsTrigger = false;
+    }
+
+    protected override void Start()
+    {
+        if (body is not null)
+            body.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    public void OnCharacterLeveledUp(int level)
+    {
+        if (body is null)
+            return;
+        if (level == PushableLevel)
+            body.Constraints = RigidbodyConstraints.None;
+        else if (level == 1)
+            body.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    /// <summary>A contact with the player's monster at <paramref name="characterLevel"/>; big monsters break it once.</summary>
+    public void OnCharacterContact(int characterLevel)
+    {
+        if (used || characterLevel < BreakingLevel)
+            return;
+        used = true;
+        Destroy(GameObject);
+        var effect = AssetAccessor.Instance?.gameSettings.StartSectionObstacleDestructionParticleEffect;
+        if (effect is null || !Templates.TryGet(effect, out var template))
+            return;
+        var at = destructionParticleSpawnTransform?.Position ?? Transform.Position;
+        template.Instantiate(at, System.Numerics.Quaternion.Identity).AddComponent<ParticleEffectController>();
+    }
+}
