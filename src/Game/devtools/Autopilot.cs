@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChompCourse.Engine.Input;
+using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
@@ -34,7 +35,25 @@ public sealed class Autopilot
 
     const int FramesBetweenTaps = 6;
 
+    const int FramesBetweenStartTaps = 20;
+
+    /// <summary>How far past its own body it looks for something solid in the way (world units).</summary>
+    const float LookAhead = 1.2f;
+
+    /// <summary>Above the capsule's centre (which is 1 above the ground), rays look at knee height.</summary>
+    const float KneeHeight = -0.5f;
+
+    /// <summary>Frames over which headway is measured, the headway that counts, and how long a sidestep lasts.</summary>
+    const int ProgressWindow = 30;
+    const float MinProgress = 0.4f;
+    const int SidestepFrames = 45;
+
     readonly List<Food> foods = [];
+    readonly List<RaycastHit> rayHits = [];
+    int progressFrames;
+    int stuckFrames;
+    float sidestep = 1f;
+    Vector2 lastProgressPoint;
     readonly List<ICharacterHazard> hazards = [];
     Vector2 pointer;
     Vector2 pressPoint;
@@ -56,7 +75,9 @@ public sealed class Autopilot
             Tap(frame);
         else if (runner is { Enabled: true })
             SteerRunner(character, runner);
-        else if (!character.FirstTouchReceived || character.Enabled)
+        else if (!character.FirstTouchReceived)
+            TouchToStart(frame);
+        else if (character.Enabled)
             SteerStart(character);
         else
             Release();
@@ -93,6 +114,18 @@ public sealed class Autopilot
         Presses++;
     }
 
+    /// <summary>Taps now and then until the main menu takes the touch: it may not be listening yet.</summary>
+    void TouchToStart(InputFrame frame)
+    {
+        held = false;
+        if (--tapCountdown > 0)
+            return;
+        tapCountdown = FramesBetweenStartTaps;
+        pointer = new Vector2(restPoint.X * Screen.Width, restPoint.Y * Screen.Height);
+        frame.QuickTaps++;
+        Presses++;
+    }
+
     // ---- Start section: the stick.
 
     void SteerStart(PlayerCharacter character)
@@ -117,7 +150,7 @@ public sealed class Autopilot
             pointer = pressPoint;
             return;
         }
-        wanted = Vector2.Normalize(wanted);
+        wanted = AroundObstacles(character, position, Vector2.Normalize(wanted));
         Vector2 drag;
         if (AssetAccessor.Instance?.gameSettings.UseThirdPersonCamera == true)
         {
@@ -134,6 +167,57 @@ public sealed class Autopilot
         }
         // Screen pixels grow downwards; the stick's up is the world's forward.
         pointer = pressPoint + new Vector2(drag.X * radius, -drag.Y * radius);
+    }
+
+    /// <summary>Steers round anything solid in the way (a crate, a closed door): it looks ahead with a ray, and when it
+    /// has made no headway for a while it sidesteps, as a player would.</summary>
+    Vector2 AroundObstacles(PlayerCharacter character, Vector3 position, Vector2 wanted)
+    {
+        if (stuckFrames > 0)
+        {
+            stuckFrames--;
+            return Vector2.Normalize(new Vector2(sidestep, 0.15f));
+        }
+        if (++progressFrames >= ProgressWindow)
+        {
+            progressFrames = 0;
+            var moved = Vector2.Distance(new Vector2(position.X, position.Z), lastProgressPoint);
+            lastProgressPoint = new Vector2(position.X, position.Z);
+            if (moved < MinProgress)
+            {
+                // Alternate sides, so a monster boxed in on one side tries the other next.
+                sidestep = sidestep > 0f ? -1f : 1f;
+                stuckFrames = SidestepFrames;
+                return new Vector2(sidestep, 0f);
+            }
+        }
+        var reach = LookAhead + (character.Radius * (character.CurrentCharacterRenderer?.Transform.LocalScale.X ?? 1f));
+        if (!Blocked(position, new Vector3(wanted.X, 0f, wanted.Y), reach))
+            return wanted;
+        var left = new Vector2(-wanted.Y, wanted.X);
+        var right = -left;
+        var leftFree = !Blocked(position, new Vector3(left.X, 0f, left.Y), reach);
+        var rightFree = !Blocked(position, new Vector3(right.X, 0f, right.Y), reach);
+        var side = leftFree && (!rightFree || position.X > 0f) ? left : right;
+        return Vector2.Normalize(side + (wanted * 0.2f));
+    }
+
+    /// <summary>A solid collider that is not the player's own within <paramref name="reach"/> at knee height.</summary>
+    bool Blocked(Vector3 position, Vector3 direction, float reach)
+    {
+        var origin = position + (Vector3.UnitY * KneeHeight);
+        PhysicsWorld.RaycastAll(origin, direction, rayHits, reach, PhysicsWorld.DefaultRaycastLayers, hitTriggers: false);
+        var blocked = false;
+        foreach (var hit in rayHits)
+        {
+            if (hit.Collider.GetComponentInParent<Player>() is null)
+            {
+                blocked = true;
+                break;
+            }
+        }
+        rayHits.Clear();
+        return blocked;
     }
 
     /// <summary>The nearest food it can eat that is not behind it, else the way out of the start section.</summary>

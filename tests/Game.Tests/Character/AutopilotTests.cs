@@ -45,7 +45,7 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void Autopilot_EatsItsWayThroughTheStart_DodgesOnTheTrack_AndRunsItToTheEnd()
+    public void Autopilot_EatsItsWayThroughTheStart_GoesRoundACrate_DodgesOnTheTrack_AndRunsItToTheEnd()
     {
         var foods = new List<Food>();
         Food? tooStrong = null;
@@ -60,6 +60,10 @@ public class AutopilotTests
             foods.Add(PlaceFood(new Vector3(2f, 0.5f, 4f), 1, 10));
             foods.Add(PlaceFood(new Vector3(-1f, 0.5f, 7f), 1, 12));
             tooStrong = PlaceFood(new Vector3(0f, 0.5f, 2f), 3, 50);
+            // A crate across the way out: it has to go round.
+            var crate = new GameObject("crate").AddComponent<BoxCollider>();
+            crate.Size = new Vector3(5f, 1.5f, 1f);
+            crate.Transform.Position = new Vector3(-1f, 0.75f, 8.7f);
             foods.Add(PlaceFood(new Vector3(trackFoodX, 0.5f, 35f), 1, 10));
             var hazard = new GameObject("spikes");
             hazard.Transform.Position = new Vector3(trackFoodX, 0.5f, 52f);
