@@ -92,11 +92,13 @@ public class Character : SceneSingleton<Character>
 
     public bool IsFalling => isFalling;
 
-    /// <summary>The level has started (the main menu's first touch).</summary>
-    public bool FirstTouchReceived => onMainMenuFirstTouchReceived;
+    /// <summary>The level has started: the main menu's first-touch controller took the touch (or, without one, the
+    /// first-touch event came).</summary>
+    public bool FirstTouchReceived =>
+        LevelManager.SceneInstance?.MainMenuFirstTouchController is { } controller ? controller.FirstTouchReceived : onMainMenuFirstTouchReceived;
 
     /// <summary>The runner segment has been entered in this level.</summary>
-    public bool HasRunnerStateBeenEntered => runnerStateEntered;
+    public bool HasRunnerStateBeenEntered => runnerStateEntered || LevelManager.SceneInstance is { HasRunnerStateBeenEntered: true };
 
     public CharacterLevelsData? CurrentCharacterData => Settings?.GetCurrentCharacterData();
 
@@ -318,7 +320,10 @@ public class Character : SceneSingleton<Character>
             renderer.onKickSlowMotionPointReached.AddListener(OnKickSlowMotionPointReached);
             renderer.onKickSlowMotionEndPointReached.AddListener(OnKickSlowMotionEndPointReached);
             if (renderer.FoodPickupTrigger is { } pickup)
+            {
                 pickup.onFoodHit.AddListener(OnFoodHit);
+                pickup.onCoinsHit.AddListener(OnCoinsHit);
+            }
             if (renderer.CharacterCollider is { } body)
                 body.onCoinChestHit.AddListener(OnCoinChestHitDispatch);
         }
@@ -372,11 +377,12 @@ public class Character : SceneSingleton<Character>
         SetCurrentHealth(currentHealth + gained);
     }
 
-    /// <summary>Coins picked up on the course (the coin pile reports how many).</summary>
-    public void OnCoinsHit(int coins)
+    /// <summary>A coin pile touched by the mouth: its coins count for this level.</summary>
+    public void OnCoinsHit(Coins coins)
     {
-        SpawnCoinsCollectedText(coins);
-        CoinsCollectedInThisLevel += coins;
+        var n = coins.NumberOfCoins;
+        SpawnCoinsCollectedText(n);
+        CoinsCollectedInThisLevel += n;
     }
 
     // ---- Damage and death.
@@ -399,7 +405,7 @@ public class Character : SceneSingleton<Character>
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!onMainMenuFirstTouchReceived || collision.Collider.GetComponent<FoodCollider>() is not { } foodCollider)
+        if (!FirstTouchReceived || collision.Collider.GetComponent<FoodCollider>() is not { } foodCollider)
             return;
         var events = GameEvents.SceneInstance;
         events?.onTooWeakFoodHit.Invoke(foodCollider);
@@ -449,12 +455,9 @@ public class Character : SceneSingleton<Character>
 
     void DamageBoss()
     {
-        if (BossTarget is { } boss)
+        if (LevelManager.SceneInstance?.Boss is { } boss)
             boss.Health -= CurrentLevelData?.DamagePerPunch ?? 0;
     }
-
-    /// <summary>The boss the punches land on; the boss fight sets it.</summary>
-    public IBossHealth? BossTarget { get; set; }
 
     // ---- Revive, monster change, level-2 bonus.
 
@@ -470,7 +473,7 @@ public class Character : SceneSingleton<Character>
             ResetHealth(data.MaxHealth - 1);
             ResetHealth(data.MaxHealth);
         }
-        if (!runnerStateEntered)
+        if (!HasRunnerStateBeenEntered)
             ReturnToStart();
         onCharacterRevived.Invoke();
     }

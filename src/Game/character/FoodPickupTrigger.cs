@@ -1,6 +1,7 @@
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Character;
 
@@ -8,6 +9,7 @@ namespace ChompCourse.Game.Character;
 public sealed class FoodPickupTrigger : Component
 {
     public readonly EventWrapper<Food> onFoodHit = new();
+    public readonly EventWrapper<Coins> onCoinsHit = new();
     Collider? foodPickupCollider;
     Character? owningCharacter;
 
@@ -21,6 +23,13 @@ public sealed class FoodPickupTrigger : Component
     {
         if (food is not null && owningCharacter is { FirstTouchReceived: true })
             onFoodHit.Invoke(food);
+    }
+
+    /// <summary>Called by a coin pile on contact; the same first-touch rule as food.</summary>
+    public void InvokeCoinsHit(Coins? coins)
+    {
+        if (coins is not null && owningCharacter is { FirstTouchReceived: true })
+            onCoinsHit.Invoke(coins);
     }
 
     protected override void OnTriggerEnter(Collider other)

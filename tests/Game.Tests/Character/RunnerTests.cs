@@ -10,9 +10,11 @@ public class RunnerTests
     static void EnterRunner(MonsterFixture f, float sideways)
     {
         f.StartLevel();
+        f.Host.RunFrame();
         f.Character.Transform.Position = new Vector3(sideways, 1f, MonsterFixture.TrackStartZ);
         f.Character.Enabled = false;
         f.Runner.Enabled = true;
+        f.Events.onRunnerStateEntered.Invoke();
         f.Host.RunFrame();
     }
 
@@ -46,6 +48,8 @@ public class RunnerTests
         Assert.Equal(stoppedAt, f.Runner.CurrentSplinePercent);
         f.Character.ReviveCharacter();
         Assert.True(f.Runner.Enabled);
+        // Revived where it fell, not sent back to the start section.
+        Assert.True(f.Character.Transform.Position.Z > MonsterFixture.TrackStartZ);
         f.Host.RunFrames(5);
         Assert.True(f.Runner.CurrentSplinePercent > stoppedAt);
     }

@@ -178,6 +178,15 @@ sealed class MonsterModelBuilder
         capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
         renderer.characterCollider = solid.AddComponent<CharacterCollider>();
 
+        // What obstacles, missiles and balls on the track look for; it switches itself on at the track.
+        var runner = new GameObject("Runner Collider", root);
+        var runnerCapsule = runner.AddComponent<CapsuleCollider>();
+        runnerCapsule.Radius = radius;
+        runnerCapsule.Height = capsule.Height;
+        runnerCapsule.Direction = CapsuleAxis.Y;
+        runnerCapsule.Center = capsule.Center;
+        runner.AddComponent<RunnerSectionCharacterCollider>();
+
         var pickup = new GameObject("Food Pickup", root);
         var mouth = pickup.AddComponent<SphereCollider>();
         mouth.IsTrigger = true;
