@@ -19,6 +19,8 @@ sealed class MonsterModelBuilder
     /// <summary>Highlight volume: food this close shows whether it can be eaten.</summary>
     const float HighlightRadius = 3f;
 
+    const float GroundClearance = 0.1f;
+
     const int HelmetArmourID = 1;
     const int ChestplateArmourID = 2;
     const int ClubWeaponID = 10;
@@ -173,9 +175,10 @@ sealed class MonsterModelBuilder
         var solid = new GameObject("Body Collider", root);
         var capsule = solid.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
-        capsule.Height = MathF.Max(top, 2f * radius);
+        // Its bottom clears the ground a little, so walking is not one long scrape along the floor.
+        capsule.Height = MathF.Max(top - GroundClearance, 2f * radius);
         capsule.Direction = CapsuleAxis.Y;
-        capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
+        capsule.Center = new Vector3(0f, GroundClearance + (capsule.Height * 0.5f), 0f);
         renderer.characterCollider = solid.AddComponent<CharacterCollider>();
 
         // What obstacles, missiles and balls on the track look for; it switches itself on at the track.
