@@ -20,6 +20,8 @@ public sealed class AppOptions
           --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
           --pickups VIEW      show course pickups: gate, chest or food
+          --monsters [N]      show every level of three monsters side by side (page N, default 1)
+          --autoplay          let the autopilot play: touch to start, drag to steer
           --window WxH        window size in pixels (default 540x960)
           --help              show this help
           --version           show the version
@@ -37,6 +39,8 @@ public sealed class AppOptions
     public bool Flyover { get; private set; }
     public bool UiDemo { get; private set; }
     public string? Pickups { get; private set; }
+    public int? MonstersPage { get; private set; }
+    public bool Autoplay { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool Help { get; private set; }
@@ -57,6 +61,8 @@ public sealed class AppOptions
                 case "--engine-demo": o.EngineDemo = true; break;
                 case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;
@@ -100,6 +106,10 @@ public sealed class AppOptions
         WindowWidth = w;
         WindowHeight = h;
     }
+
+    /// <summary>A following whole number if there is one (1 when the option stands alone).</summary>
+    int? OptionalPositiveInt(IReadOnlyList<string> args, ref int i, string name) =>
+        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? PositiveInt(args, ref i, name) : 1;
 
     int? PositiveInt(IReadOnlyList<string> args, ref int i, string name)
     {

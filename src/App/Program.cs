@@ -9,8 +9,10 @@ using ChompCourse.Engine.Raylib.Rendering;
 using ChompCourse.Engine.Raylib.UI;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Content;
+using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Save;
 using ChompCourse.Game.Data;
+using ChompCourse.Game.DevTools;
 
 namespace ChompCourse.App;
 
@@ -67,16 +69,20 @@ public static class Program
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
         UiFonts? fonts = null;
-        using var host = options.Headless
-            ? GameHost.CreateHeadless(width: options.WindowWidth, height: options.WindowHeight)
-            : new GameHost(new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title), CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
+        IPlatformBackend platform = options.Headless
+            ? new HeadlessPlatform(1f / 60f, options.WindowWidth, options.WindowHeight)
+            : new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title);
+        if (options.Autoplay)
+            platform = new AutopilotPlatform(platform, new Autopilot());
+        using var host = new GameHost(platform, options.Headless ? new NullRenderer() : CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
         PreferenceStore.Open(dataDir);
         // Template names are checked once the content registers its templates.
-        GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var settings = GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        MonsterTemplates.Register(settings);
 
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)
@@ -95,7 +101,9 @@ public static class Program
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
         if (options.Pickups is { } view)
             PickupsScene.Register(DemoBuildIndex + 4, view);
+        MonsterLineupScene.Register(DemoBuildIndex + 5, options.MonstersPage ?? 1);
         var first = options.Pickups is not null ? PickupsScene.Name
+            : options.MonstersPage is not null ? MonsterLineupScene.Name
             : options.Flyover ? CourseFlyoverScene.Name
             : options.UiDemo ? UiDemoScene.Name
             : options.Demo ? RenderDemoScene.Name

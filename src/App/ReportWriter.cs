@@ -26,22 +26,16 @@ static class ReportWriter
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
+                WriteLevel(json, level);
+            var current = RunReport.InProgress?.Invoke();
+            if (current is not null)
+                WriteLevel(json, RunReport.WithCourse(current));
+            if (RunReport.PendingCourse is { } unplayed && (current is null || current.Level != unplayed.Level))
             {
-                json.WriteStartObject();
-                json.WriteNumber("level", level.Level);
-                json.WriteString("outcome", level.Outcome);
-                json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
-                json.WriteNumber("coins", level.Coins);
-                if (level.Course is not null)
-                    WriteCourse(json, level.Course);
-                json.WriteEndObject();
-            }
-            if (RunReport.PendingCourse is { } unplayed)
-            {
-                // A course built but not played to an end (a fly-over, a run stopped on the menu).
+                // A course built but not played (a fly-over, a run stopped on the menu).
                 json.WriteStartObject();
                 json.WriteNumber("level", unplayed.Level);
-                json.WriteString("outcome", "unplayed");
+                json.WriteString("result", "unplayed");
                 WriteCourse(json, unplayed);
                 json.WriteEndObject();
             }
@@ -49,6 +43,20 @@ static class ReportWriter
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    static void WriteLevel(Utf8JsonWriter json, LevelRun level)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("level", level.Level);
+        json.WriteString("result", level.Result);
+        json.WriteNumber("monsterLevel", level.MonsterLevel);
+        json.WriteNumber("health", level.Health);
+        json.WriteNumber("coins", level.Coins);
+        json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
+        if (level.Course is not null)
+            WriteCourse(json, level.Course);
+        json.WriteEndObject();
     }
 
     static void WriteCourse(Utf8JsonWriter json, CourseRun course)

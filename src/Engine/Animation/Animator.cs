@@ -118,8 +118,8 @@ public sealed class Animator : Component
             return default;
         var clip = ClipOf(s);
         var length = clip?.Length ?? 0f;
-        var speed = MathF.Abs(s.Speed * Speed);
-        return new AnimatorStateInfo(s.Name, speed > 0f ? length / speed : float.PositiveInfinity, length > 0f ? time / length : 0f, s.Speed * Speed);
+        var speed = MathF.Abs(StateSpeed(s) * Speed);
+        return new AnimatorStateInfo(s.Name, speed > 0f ? length / speed : float.PositiveInfinity, length > 0f ? time / length : 0f, StateSpeed(s) * Speed);
     }
 
     AnimationClip? ClipOf(AnimatorState s) => Overrides?.Resolve(s.Clip) ?? s.Clip;
@@ -240,11 +240,11 @@ public sealed class Animator : Component
         if (p.Current is null)
             return;
         p.PreviousTime = p.Time;
-        p.Time += dt * p.Current.Speed;
+        p.Time += dt * StateSpeed(p.Current);
         if (p.Next is null)
             return;
         p.PreviousNextTime = p.NextTime;
-        p.NextTime += dt * p.Next.Speed;
+        p.NextTime += dt * StateSpeed(p.Next);
         p.Blend += MathF.Abs(dt) / p.BlendDuration;
         if (p.Blend < 1f)
             return;
@@ -256,6 +256,9 @@ public sealed class Animator : Component
         p.Next = null;
         Exit(i, old, oldTime);
     }
+
+    float StateSpeed(AnimatorState s) =>
+        s.SpeedParameter is { } parameter ? s.Speed * values.GetValueOrDefault(parameter) : s.Speed;
 
     void Pose(int i)
     {

@@ -9,6 +9,10 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>A float parameter that multiplies <see cref="Speed"/> while the state plays (fast tapping speeds
+    /// punches up); none plays at <see cref="Speed"/>.</summary>
+    public string? SpeedParameter { get; set; }
+
     public List<AnimatorTransition> Transitions { get; } = [];
 
     public List<StateBehaviour> Behaviours { get; } = [];

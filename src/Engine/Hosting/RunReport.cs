@@ -5,7 +5,17 @@ namespace ChompCourse.Engine.Hosting;
 public sealed record CourseRun(int Level, string Theme, IReadOnlyList<string> Segments, int Objects, string LayoutHash, double GenerationMs);
 
 /// <summary>One level played during a run, as the exit report lists it.</summary>
-public sealed record LevelRun(int Level, string Outcome, double Seconds, int Coins, CourseRun? Course = null);
+/// <param name="Result">"won", "lost" or "unfinished".</param>
+/// <param name="Coins">Coins picked up in the level, before any end-of-level multiplier.</param>
+/// <param name="MonsterLevel">The monster's level when the level ended.</param>
+/// <param name="Health">The monster's health when the level ended.</param>
+public sealed record LevelRun(int Level, string Result, double Seconds, int Coins, int MonsterLevel = 0, int Health = 0,
+    CourseRun? Course = null)
+{
+    public const string Won = "won";
+    public const string Lost = "lost";
+    public const string Unfinished = "unfinished";
+}
 
 /// <summary>What the game tells the exit report about the levels it played.</summary>
 public static class RunReport
@@ -18,14 +28,19 @@ public static class RunReport
     /// <summary>A course generated but not yet played to an end; the next level of its number takes it.</summary>
     public static CourseRun? PendingCourse => pendingCourse;
 
+    /// <summary>The level still being played, asked for when the report is written; none when no level is running.</summary>
+    public static Func<LevelRun?>? InProgress { get; set; }
+
     public static void AddLevel(LevelRun run)
     {
+        levels.Add(WithCourse(run));
         if (run.Course is null && pendingCourse is not null && pendingCourse.Level == run.Level)
-            run = run with { Course = pendingCourse };
-        if (run.Course is not null)
             pendingCourse = null;
-        levels.Add(run);
     }
+
+    /// <summary>The level run with the pending course of its number attached, if it has none.</summary>
+    public static LevelRun WithCourse(LevelRun run) =>
+        run.Course is null && pendingCourse is not null && pendingCourse.Level == run.Level ? run with { Course = pendingCourse } : run;
 
     /// <summary>Records the course just generated; the level run of the same number gets it.</summary>
     public static void AddCourse(CourseRun course) => pendingCourse = course;
@@ -34,5 +49,6 @@ public static class RunReport
     {
         levels.Clear();
         pendingCourse = null;
+        InProgress = null;
     }
 }

@@ -111,9 +111,10 @@ public sealed class GameObject : EngineObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        // Index loops: searches run in per-frame code, and an interface enumerator would allocate.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -125,8 +126,8 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeInHierarchy)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.GetComponentsInChildren(includeInactive, results);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(includeInactive, results);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -92,11 +92,13 @@ public class Character : SceneSingleton<Character>
 
     public bool IsFalling => isFalling;
 
-    /// <summary>The level has started (the main menu's first touch).</summary>
-    public bool FirstTouchReceived => onMainMenuFirstTouchReceived;
+    /// <summary>The level has started: the main menu's first-touch controller took the touch (or, without one, the
+    /// first-touch event came).</summary>
+    public bool FirstTouchReceived =>
+        LevelManager.SceneInstance?.MainMenuFirstTouchController is { } controller ? controller.FirstTouchReceived : onMainMenuFirstTouchReceived;
 
     /// <summary>The runner segment has been entered in this level.</summary>
-    public bool HasRunnerStateBeenEntered => runnerStateEntered;
+    public bool HasRunnerStateBeenEntered => runnerStateEntered || LevelManager.SceneInstance is { HasRunnerStateBeenEntered: true };
 
     public CharacterLevelsData? CurrentCharacterData => Settings?.GetCurrentCharacterData();
 
@@ -251,9 +253,10 @@ public class Character : SceneSingleton<Character>
         currentHealth = Math.Clamp(health, 0, Math.Max(0, data?.MaxHealth ?? 0));
         if (data is not null)
         {
+            // At or above the last bound (the cap) the monster is at its last level. Taken literally, "no level
+            // qualifies" would leave a monster that jumped straight to the cap on its old, smaller model.
             var level = HealthBand.LevelOf(data, currentHealth);
-            if (level > 0)
-                SetCurrentLevel(level);
+            SetCurrentLevel(level > 0 ? level : Math.Max(1, data.NumberOfLevels));
             if (!onMainMenuFirstTouchReceived || currentHealth > oldHealth)
                 UpdateMaxSidewaysSpeed(data);
         }
@@ -404,7 +407,7 @@ public class Character : SceneSingleton<Character>
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!onMainMenuFirstTouchReceived || collision.Collider.GetComponent<FoodCollider>() is not { } foodCollider)
+        if (!FirstTouchReceived || collision.Collider.GetComponent<FoodCollider>() is not { } foodCollider)
             return;
         var events = GameEvents.SceneInstance;
         events?.onTooWeakFoodHit.Invoke(foodCollider);
@@ -454,12 +457,9 @@ public class Character : SceneSingleton<Character>
 
     void DamageBoss()
     {
-        if (BossTarget is { } boss)
+        if (LevelManager.SceneInstance?.Boss is { } boss)
             boss.Health -= CurrentLevelData?.DamagePerPunch ?? 0;
     }
-
-    /// <summary>The boss the punches land on; the boss fight sets it.</summary>
-    public IBossHealth? BossTarget { get; set; }
 
     // ---- Revive, monster change, level-2 bonus.
 
@@ -475,7 +475,7 @@ public class Character : SceneSingleton<Character>
             ResetHealth(data.MaxHealth - 1);
             ResetHealth(data.MaxHealth);
         }
-        if (!runnerStateEntered)
+        if (!HasRunnerStateBeenEntered)
             ReturnToStart();
         onCharacterRevived.Invoke();
     }

@@ -169,7 +169,7 @@ public class CharacterRenderer : Component
             character.onWeaponChanged.AddListener(OnWeaponChanged);
             character.onWingsEnabledChanged.AddListener(OnWingsEnabledChanged);
             WingsEnabled = character.WingsEnabled;
-            MagnetEffectsEnabled = false;
+            MagnetEffectsEnabled = LevelManager.SceneInstance?.PlayerMagnetEnabled ?? false;
         }
         else
         {
@@ -225,7 +225,7 @@ public class CharacterRenderer : Component
         templateEffects.Clear();
         GameObject.GetComponentsInChildren(true, outlinables);
 
-        if (BossFightState.SceneInstance is { Enabled: true })
+        if (BossFightState.SceneInstance is { Enabled: true } && LevelManager.SceneInstance?.UnlockIslandHit is null)
         {
             EnterFight();
         }

@@ -22,7 +22,13 @@ public class PlayerCharacter : Character
     /// <summary>The start section the monster walks; found in the scene when not given.</summary>
     public ICharacterStartArea? StartArea
     {
-        get => startArea ??= SceneManager.FindObjectOfType<ICharacterStartArea>(true);
+        get
+        {
+            if (startArea is StartSegmentArea { Segment.IsDestroyed: true })
+                startArea = null;
+            return startArea ??= SceneManager.FindObjectOfType<ICharacterStartArea>(true)
+                ?? (StartSegment.SceneInstance is { } segment ? new StartSegmentArea(segment) : null);
+        }
         set => startArea = value;
     }
 

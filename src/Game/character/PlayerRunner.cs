@@ -6,6 +6,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Splines;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Character;
 
@@ -42,13 +43,14 @@ public sealed class PlayerRunner : SceneSingleton<PlayerRunner>
     bool subscribed;
     readonly List<GameObject> roadSearch = [];
 
-    /// <summary>The track the runner follows; found through the scene's <see cref="IRunnerTrack"/> when not given.</summary>
+    /// <summary>The track the runner follows; found through the scene's <see cref="IRunnerTrack"/>, else the
+    /// runner segment's path, when not given.</summary>
     public SplineTrack? Track
     {
         get
         {
             if (track is null || track.IsDestroyed)
-                track = SceneManager.FindObjectOfType<IRunnerTrack>(true)?.Track;
+                track = SceneManager.FindObjectOfType<IRunnerTrack>(true)?.Track ?? RunnerSegment.SceneInstance?.RunnerPathSpline;
             return track;
         }
         set => track = value;

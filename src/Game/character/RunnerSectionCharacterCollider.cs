@@ -18,7 +18,8 @@ public sealed class RunnerSectionCharacterCollider : Component
         if (characterCollider is not null)
         {
             characterCollider.IsTrigger = false;
-            characterCollider.Enabled = false;
+            // A model grown on the track itself is there already.
+            characterCollider.Enabled = GetComponentInParent<Character>() is { HasRunnerStateBeenEntered: true };
         }
         GameEvents.SceneInstance?.onRunnerStateEntered.AddListener(OnRunnerStateEntered);
     }

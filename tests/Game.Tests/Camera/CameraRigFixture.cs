@@ -86,7 +86,7 @@ sealed class CameraRigFixture : IDisposable
     static GameObject BareModel()
     {
         var model = new GameObject("model");
-        model.AddComponent<Character.CharacterRenderer>();
+        model.AddComponent<ChompCourse.Game.Character.CharacterRenderer>();
         return model;
     }
 

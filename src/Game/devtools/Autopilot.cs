@@ -1,0 +1,365 @@
+using System.Numerics;
+using ChompCourse.Engine.Input;
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Boss;
+using ChompCourse.Game.Character;
+using ChompCourse.Game.Core;
+
+namespace ChompCourse.Game.DevTools;
+
+/// <summary>Plays the level with the pointer as a player would: a touch to start, the floating stick towards food it
+/// can eat and away from what hurts it in the start section, sideways drags on the runner track, quick taps in the
+/// boss fight. It only writes pointer input; everything else is the game's own doing.</summary>
+/// <remarks>Decides once per frame from the scene as the last frame left it. Allocates nothing per frame.</remarks>
+public sealed class Autopilot
+{
+    /// <summary>How far ahead on the track food is worth steering for (world units).</summary>
+    const float TrackLookAhead = 28f;
+
+    /// <summary>Food or hazards closer than this push the monster away (world units).</summary>
+    const float AvoidRadius = 3f;
+
+    /// <summary>How strongly a close obstacle outweighs the pull of the goal.</summary>
+    const float AvoidWeight = 1.5f;
+
+    /// <summary>How far to the side a hazard ahead on the track is passed (world units).</summary>
+    const float HazardClearance = 2.2f;
+
+    /// <summary>The fastest sideways swipe of a thumb, as a fraction of the screen width per frame.</summary>
+    const float MaxSwipePerFrame = 0.06f;
+
+    /// <summary>Where the thumb rests when it touches down, as a fraction of the screen.</summary>
+    static readonly Vector2 restPoint = new(0.5f, 0.72f);
+
+    const int FramesBetweenTaps = 6;
+
+    const int FramesBetweenStartTaps = 20;
+
+    /// <summary>How far past its own body it looks for something solid in the way (world units).</summary>
+    const float LookAhead = 1.2f;
+
+    /// <summary>Above the capsule's centre (which is 1 above the ground), rays look at knee height.</summary>
+    const float KneeHeight = -0.5f;
+
+    /// <summary>Frames over which headway is measured, the headway that counts, and how long a sidestep lasts.</summary>
+    const int ProgressWindow = 30;
+    const float MinProgress = 0.4f;
+    const int SidestepFrames = 45;
+
+    readonly List<Food> foods = [];
+    readonly List<RaycastHit> rayHits = [];
+    int progressFrames;
+    int stuckFrames;
+    float sidestep = 1f;
+    Vector2 lastProgressPoint;
+    readonly List<ICharacterHazard> hazards = [];
+    Vector2 pointer;
+    Vector2 pressPoint;
+    bool held;
+    bool recentre;
+    int tapCountdown;
+
+    /// <summary>Frames in which the autopilot pressed the pointer down.</summary>
+    public int Presses { get; private set; }
+
+    /// <summary>Writes this frame's pointer into <paramref name="frame"/>.</summary>
+    public void Drive(InputFrame frame)
+    {
+        var character = LevelManager.SceneInstance?.PlayerCharacter;
+        var runner = PlayerRunner.SceneInstance;
+        if (character is null || character.IsDestroyed || (character.CurrentHealth <= 0 && character.FirstTouchReceived))
+            Release();
+        else if (BossFightState.SceneInstance is { Enabled: true })
+            Tap(frame);
+        else if (runner is { Enabled: true })
+            SteerRunner(character, runner);
+        else if (!character.FirstTouchReceived)
+            TouchToStart(frame);
+        else if (character.Enabled)
+            SteerStart(character);
+        else
+            Release();
+        frame.PointerPosition = pointer;
+        frame.PointerHeld = held;
+    }
+
+    void Release()
+    {
+        held = false;
+        recentre = false;
+    }
+
+    /// <summary>Touches down at the resting point unless already down; returns false the frame it touches down.</summary>
+    bool Hold()
+    {
+        if (held)
+            return true;
+        pressPoint = new Vector2(restPoint.X * Screen.Width, restPoint.Y * Screen.Height);
+        pointer = pressPoint;
+        held = true;
+        Presses++;
+        return false;
+    }
+
+    void Tap(InputFrame frame)
+    {
+        held = false;
+        if (--tapCountdown > 0)
+            return;
+        tapCountdown = FramesBetweenTaps;
+        pointer = new Vector2(restPoint.X * Screen.Width, restPoint.Y * Screen.Height);
+        frame.QuickTaps++;
+        Presses++;
+    }
+
+    /// <summary>Taps now and then until the main menu takes the touch: it may not be listening yet.</summary>
+    void TouchToStart(InputFrame frame)
+    {
+        held = false;
+        if (--tapCountdown > 0)
+            return;
+        tapCountdown = FramesBetweenStartTaps;
+        pointer = new Vector2(restPoint.X * Screen.Width, restPoint.Y * Screen.Height);
+        frame.QuickTaps++;
+        Presses++;
+    }
+
+    // ---- Start section: the stick.
+
+    void SteerStart(PlayerCharacter character)
+    {
+        if (!Hold())
+            return;
+        var stick = character.uIAnalogStick;
+        var radius = stick?.radius ?? 90f;
+        if (character.IsFalling)
+        {
+            pointer = pressPoint;
+            return;
+        }
+        var position = character.Transform.Position;
+        var goal = ChooseStartGoal(character, position);
+        var wanted = new Vector2(goal.X - position.X, goal.Z - position.Z);
+        if (wanted.LengthSquared() > 1e-6f)
+            wanted = Vector2.Normalize(wanted);
+        wanted += Repulsion(character, position) * AvoidWeight;
+        if (wanted.LengthSquared() < 1e-6f)
+        {
+            pointer = pressPoint;
+            return;
+        }
+        wanted = AroundObstacles(character, position, Vector2.Normalize(wanted));
+        Vector2 drag;
+        if (AssetAccessor.Instance?.gameSettings.UseThirdPersonCamera == true)
+        {
+            // Turn-and-walk: sideways drag turns towards the goal, upward drag walks.
+            var forward = character.Transform.Forward;
+            var heading = MathF.Atan2(forward.X, forward.Z);
+            var target = MathF.Atan2(wanted.X, wanted.Y);
+            var error = MathF.IEEERemainder(target - heading, MathF.Tau);
+            drag = new Vector2(Math.Clamp(error / (MathF.PI / 3f), -1f, 1f), MathF.Abs(error) < MathF.PI / 2f ? 1f : 0.2f);
+        }
+        else
+        {
+            drag = wanted;
+        }
+        // Screen pixels grow downwards; the stick's up is the world's forward.
+        pointer = pressPoint + new Vector2(drag.X * radius, -drag.Y * radius);
+    }
+
+    /// <summary>Steers round anything solid in the way (a crate, a closed door): it looks ahead with a ray, and when it
+    /// has made no headway for a while it sidesteps, as a player would.</summary>
+    Vector2 AroundObstacles(PlayerCharacter character, Vector3 position, Vector2 wanted)
+    {
+        if (stuckFrames > 0)
+        {
+            stuckFrames--;
+            return Vector2.Normalize(new Vector2(sidestep, 0.15f));
+        }
+        if (++progressFrames >= ProgressWindow)
+        {
+            progressFrames = 0;
+            var moved = Vector2.Distance(new Vector2(position.X, position.Z), lastProgressPoint);
+            lastProgressPoint = new Vector2(position.X, position.Z);
+            if (moved < MinProgress)
+            {
+                // Alternate sides, so a monster boxed in on one side tries the other next.
+                sidestep = sidestep > 0f ? -1f : 1f;
+                stuckFrames = SidestepFrames;
+                return new Vector2(sidestep, 0f);
+            }
+        }
+        var reach = LookAhead + (character.Radius * (character.CurrentCharacterRenderer?.Transform.LocalScale.X ?? 1f));
+        if (!Blocked(position, new Vector3(wanted.X, 0f, wanted.Y), reach))
+            return wanted;
+        var left = new Vector2(-wanted.Y, wanted.X);
+        var right = -left;
+        var leftFree = !Blocked(position, new Vector3(left.X, 0f, left.Y), reach);
+        var rightFree = !Blocked(position, new Vector3(right.X, 0f, right.Y), reach);
+        var side = leftFree && (!rightFree || position.X > 0f) ? left : right;
+        return Vector2.Normalize(side + (wanted * 0.2f));
+    }
+
+    /// <summary>A solid collider that is not the player's own within <paramref name="reach"/> at knee height.</summary>
+    bool Blocked(Vector3 position, Vector3 direction, float reach)
+    {
+        var origin = position + (Vector3.UnitY * KneeHeight);
+        PhysicsWorld.RaycastAll(origin, direction, rayHits, reach, PhysicsWorld.DefaultRaycastLayers, hitTriggers: false);
+        var blocked = false;
+        foreach (var hit in rayHits)
+        {
+            if (hit.Collider.GetComponentInParent<Player>() is null)
+            {
+                blocked = true;
+                break;
+            }
+        }
+        rayHits.Clear();
+        return blocked;
+    }
+
+    /// <summary>The nearest food it can eat that is not behind it, else the way out of the start section.</summary>
+    Vector3 ChooseStartGoal(PlayerCharacter character, Vector3 position)
+    {
+        var exit = character.StartArea?.ExitTransform;
+        var fallback = exit is not null ? exit.Position + (Vector3.UnitZ * 5f) : position + (Vector3.UnitZ * 10f);
+        foods.Clear();
+        SceneManager.FindObjectsOfType(false, foods);
+        var best = fallback;
+        var bestDistance = float.MaxValue;
+        foreach (var food in foods)
+        {
+            if (food.Used || food.RequiredLevel > character.CurrentLevel)
+                continue;
+            var p = food.Transform.Position;
+            if (p.Z < position.Z - 2f || (exit is not null && p.Z > exit.Position.Z))
+                continue;
+            var d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(position.X, position.Z));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+        foods.Clear();
+        return best;
+    }
+
+    /// <summary>A push away from food too strong to eat and from hazards close by.</summary>
+    Vector2 Repulsion(PlayerCharacter character, Vector3 position)
+    {
+        var push = Vector2.Zero;
+        foods.Clear();
+        SceneManager.FindObjectsOfType(false, foods);
+        foreach (var food in foods)
+            if (!food.Used && food.RequiredLevel > character.CurrentLevel)
+                push += Away(position, food.Transform.Position);
+        foods.Clear();
+        hazards.Clear();
+        SceneManager.FindObjectsOfType(false, hazards);
+        foreach (var hazard in hazards)
+            if (hazard is Component c)
+                push += Away(position, c.Transform.Position);
+        hazards.Clear();
+        return push;
+    }
+
+    static Vector2 Away(Vector3 from, Vector3 obstacle)
+    {
+        var d = new Vector2(from.X - obstacle.X, from.Z - obstacle.Z);
+        var length = d.Length();
+        if (length > AvoidRadius || length < 1e-4f)
+            return Vector2.Zero;
+        return d / length * (2f * (AvoidRadius - length) / AvoidRadius);
+    }
+
+    // ---- Runner track: sideways drags.
+
+    void SteerRunner(PlayerCharacter character, PlayerRunner runner)
+    {
+        if (recentre)
+        {
+            // The thumb reached the screen's edge: lift it and put it down in the middle again.
+            recentre = false;
+            held = false;
+            return;
+        }
+        if (!Hold())
+            return;
+        var target = ChooseLane(character, runner);
+        var settings = AssetAccessor.Instance?.gameSettings;
+        var gain = (settings?.RunnerSectionInputSensitivity ?? 0f) * Engine.Timing.Time.FixedDeltaTime;
+        if (gain <= 0f)
+            return;
+        // The runner moves the offset by (pointer motion / screen width) × gain: drag exactly what is missing.
+        var missing = target - runner.TargetHorizontalOffset;
+        var move = Math.Clamp(missing / gain, -MaxSwipePerFrame, MaxSwipePerFrame) * Screen.Width;
+        pointer.X += move;
+        if (pointer.X < 0.1f * Screen.Width || pointer.X > 0.9f * Screen.Width)
+            recentre = true;
+    }
+
+    /// <summary>The sideways offset of the nearest edible food ahead, moved clear of any hazard or too-strong food
+    /// in the way; the current lane when there is nothing to go for.</summary>
+    float ChooseLane(PlayerCharacter character, PlayerRunner runner)
+    {
+        var track = runner.Track;
+        var lane = runner.TargetHorizontalOffset;
+        if (track is null)
+            return lane;
+        var length = (float)Math.Max(track.Length, 1e-3);
+        var here = runner.CurrentSplinePercent;
+        var bestAhead = float.MaxValue;
+        foods.Clear();
+        SceneManager.FindObjectsOfType(false, foods);
+        foreach (var food in foods)
+        {
+            if (food.Used || food.RequiredLevel > character.CurrentLevel)
+                continue;
+            if (!Ahead(track, here, length, food.Transform.Position, out var ahead, out var offset) || ahead >= bestAhead)
+                continue;
+            bestAhead = ahead;
+            lane = offset;
+        }
+        // Dodge what hurts: anything too strong within reach of the chosen lane.
+        foreach (var food in foods)
+            if (!food.Used && food.RequiredLevel > character.CurrentLevel)
+                lane = Dodge(track, here, length, food.Transform.Position, lane, runner);
+        foods.Clear();
+        hazards.Clear();
+        SceneManager.FindObjectsOfType(false, hazards);
+        foreach (var hazard in hazards)
+            if (hazard is Component c)
+                lane = Dodge(track, here, length, c.Transform.Position, lane, runner);
+        hazards.Clear();
+        return Math.Clamp(lane, runner.MinHorizontalOffset, MathF.Max(runner.MinHorizontalOffset, runner.MaxHorizontalOffset));
+    }
+
+    static bool Ahead(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, out float ahead, out float offset)
+    {
+        var at = track.Project(point);
+        ahead = (float)(at - here) * length;
+        offset = 0f;
+        if (ahead < 0.5f || ahead > TrackLookAhead)
+            return false;
+        var pose = track.Evaluate(at);
+        offset = Vector3.Dot(point - pose.Position, pose.Right);
+        return true;
+    }
+
+    static float Dodge(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, float lane, PlayerRunner runner)
+    {
+        if (!Ahead(track, here, length, point, out var ahead, out var offset) || ahead > TrackLookAhead * 0.6f)
+            return lane;
+        if (MathF.Abs(lane - offset) >= HazardClearance)
+            return lane;
+        // Pass on the side with more room.
+        var left = offset - HazardClearance;
+        var right = offset + HazardClearance;
+        var roomLeft = left - runner.MinHorizontalOffset;
+        var roomRight = runner.MaxHorizontalOffset - right;
+        return roomRight >= roomLeft ? right : left;
+    }
+}
