@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
@@ -6,6 +7,7 @@ using ChompCourse.Game.Boss;
 using ChompCourse.Game.Cameras;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.DevTools;
 using ChompCourse.Game.Level;
 using ChompCourse.Game.Save;
 using ChompCourse.Game.Services;
@@ -58,8 +60,11 @@ public static class GameScenes
 
         var player = new GameObject("Player");
         player.AddComponent<Player>();
+        player.AddComponent<Rigidbody>();
+        player.AddComponent<CapsuleCollider>();
         var character = player.AddComponent<PlayerCharacter>();
         player.AddComponent<PlayerRunner>();
+        new GameObject("LevelRecorder").AddComponent<AutopilotLevelRecorder>();
 
         CameraRigBuilder.Build(AssetAccessor.Instance!.gameSettings.CameraRig, character);
 
@@ -73,6 +78,7 @@ public static class GameScenes
         hint.OutlineColor = GamePalette.TitleOutline;
         hint.RaycastTarget = false;
         hint.GameObject.AddComponent<TapToPlayHint>();
+        character.uIAnalogStick = AnalogStickBuilder.Build(canvas.Transform);
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         ui.mainMenuFirstTouchController = firstTouch;
 
