@@ -1,63 +1,14 @@
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
-using ChompCourse.Engine.Timing;
-using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Cameras;
 
 /// <summary>The start section's camera behind the monster in its own axes, turning with it; it pulls back as the
 /// monster grows.</summary>
-public sealed class ThirdPersonCamera : Component
+public sealed class ThirdPersonCamera : HealthScaledFollowCamera
 {
-    public Transform? target;
-    public Vector3 offset;
-    public Vector3 rotation;
-    public float offsetMultiplierPerHealth;
-    public float positionDamping;
-    public float rotationDamping;
+    protected override string GuideName => "ThirdPersonCameraTarget";
 
-    Transform? targetTransform;
-    float offsetMultiplier = 1f;
-
-    public float OffsetMultiplier => offsetMultiplier;
-
-    public Transform? TargetTransform => targetTransform;
-
-    protected override void Awake()
-    {
-        targetTransform = new GameObject("ThirdPersonCameraTarget", Transform).Transform;
-        LevelManager.SceneInstance?.PlayerCharacter?.onCharacterHealthUpdated.AddListener(OnCharacterHealthUpdated);
-    }
-
-    protected override void OnDestroy() =>
-        LevelManager.SceneInstance?.PlayerCharacter?.onCharacterHealthUpdated.RemoveListener(OnCharacterHealthUpdated);
-
-    void OnCharacterHealthUpdated(Character.Character character) =>
-        offsetMultiplier = FollowMotion.OffsetMultiplier(offsetMultiplierPerHealth, character.CurrentHealth);
-
-    protected override void Update() => Step(Time.DeltaTime);
-
-    public void Step(float dt)
-    {
-        if (PlaceGuide() is { } guide)
-            FollowMotion.Approach(Transform, guide, positionDamping, rotationDamping, dt);
-    }
-
-    /// <summary>Starts on the guide rather than swooping in from wherever the camera was last left.</summary>
-    protected override void OnEnable()
-    {
-        if (PlaceGuide() is { } guide)
-            Transform.SetPositionAndRotation(guide.Position, guide.Rotation);
-    }
-
-    Transform? PlaceGuide()
-    {
-        if (target is not { } t || targetTransform is not { } guide || t.GameObject.IsDestroyed)
-            return null;
-        guide.Position = t.Position + (t.Right * offset.X + t.Up * offset.Y + t.Forward * offset.Z) * offsetMultiplier;
-        if ((t.Position - guide.Position).LengthSquared() > 1e-8f)
-            guide.LookAt(t.Position);
-        FollowMotion.RotateOwnAxes(guide, rotation);
-        return guide;
-    }
+    protected override Vector3 GuidePosition(Transform t, float multiplier) =>
+        t.Position + (t.Right * offset.X + t.Up * offset.Y + t.Forward * offset.Z) * multiplier;
 }
