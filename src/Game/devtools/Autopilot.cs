@@ -6,6 +6,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.DevTools;
 
@@ -48,7 +49,19 @@ public sealed class Autopilot
     const float MinProgress = 0.4f;
     const int SidestepFrames = 45;
 
+    /// <summary>Frames it keeps going for one piece of food before it gives up on it for now.</summary>
+    const int TargetPatienceFrames = 360;
+
+    /// <summary>Half the width of the gate's opening it lines up within, and how far in front of the gate (world units).</summary>
+    const float GateLineUpWidth = 2.5f;
+    const float GateLineUpDepth = 5f;
+
     readonly List<Food> foods = [];
+    readonly List<Food> unreachable = [];
+    Food? target;
+    int targetFrames;
+    PlayerCharacter? lastCharacter;
+    int lastLevel;
     readonly List<RaycastHit> rayHits = [];
     int progressFrames;
     int stuckFrames;
@@ -220,31 +233,79 @@ public sealed class Autopilot
         return blocked;
     }
 
-    /// <summary>The nearest food it can eat that is not behind it, else the way out of the start section.</summary>
+    /// <summary>What it wants in the start section, in a player's order: the nearest food it can eat anywhere in the
+    /// section while it is too small for the gate, then the chest once big enough to open it, then the gate.</summary>
     Vector3 ChooseStartGoal(PlayerCharacter character, Vector3 position)
     {
+        ForgetOnNewLevel(character);
         var exit = character.StartArea?.ExitTransform;
-        var fallback = exit is not null ? exit.Position + (Vector3.UnitZ * 5f) : position + (Vector3.UnitZ * 10f);
+        var exitZ = exit?.Position.Z ?? position.Z + 10f;
+        var gateLevel = AssetAccessor.Instance?.gameSettings.RequiredLevelForGateOpen ?? 0;
+        Food? best = null;
+        if (character.CurrentLevel < gateLevel || exit is null)
+            best = NearestEdibleFood(character, position, exitZ);
+        if (best != target)
+        {
+            target = best;
+            targetFrames = 0;
+        }
+        else if (best is not null && ++targetFrames > TargetPatienceFrames)
+        {
+            // Walled in by things it cannot move yet: leave it for later and try the next one.
+            unreachable.Add(best);
+            target = null;
+        }
+        if (best is not null)
+            return best.Transform.Position;
+        if (character.CurrentLevel < gateLevel && unreachable.Count > 0)
+        {
+            // Nothing left it can reach: try the given-up food again rather than wait at a shut gate.
+            unreachable.Clear();
+        }
+        if (StartSegment.SceneInstance?.CoinChest is { Used: false, IsDestroyed: false } chest && character.CurrentLevel > CoinChest.OpeningLevel)
+            return chest.Transform.Position;
+        var gate = exit is not null ? exit.Position : position + (Vector3.UnitZ * 10f);
+        // Line up in front of the opening first, so it does not scrape along a pillar.
+        if (MathF.Abs(position.X - gate.X) > GateLineUpWidth && position.Z < gate.Z - GateLineUpDepth)
+            return new Vector3(gate.X, 0f, gate.Z - GateLineUpDepth);
+        return gate + (Vector3.UnitZ * 5f);
+    }
+
+    Food? NearestEdibleFood(PlayerCharacter character, Vector3 position, float exitZ)
+    {
         foods.Clear();
         SceneManager.FindObjectsOfType(false, foods);
-        var best = fallback;
+        Food? best = null;
         var bestDistance = float.MaxValue;
         foreach (var food in foods)
         {
-            if (food.Used || food.RequiredLevel > character.CurrentLevel)
+            if (food.Used || food.IsDestroyed || food.RequiredLevel > character.CurrentLevel || unreachable.Contains(food))
                 continue;
             var p = food.Transform.Position;
-            if (p.Z < position.Z - 2f || (exit is not null && p.Z > exit.Position.Z))
+            if (p.Z > exitZ - 1f)
                 continue;
             var d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(position.X, position.Z));
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = p;
+                best = food;
             }
         }
         foods.Clear();
         return best;
+    }
+
+    /// <summary>A new level, or a monster grown a level, starts with a clean slate of given-up food.</summary>
+    void ForgetOnNewLevel(PlayerCharacter character)
+    {
+        if (character == lastCharacter && character.CurrentLevel == lastLevel)
+            return;
+        // A bigger monster pushes or breaks what walled food in before.
+        lastCharacter = character;
+        lastLevel = character.CurrentLevel;
+        unreachable.Clear();
+        target = null;
+        targetFrames = 0;
     }
 
     /// <summary>A push away from food too strong to eat and from hazards close by.</summary>
