@@ -5,7 +5,7 @@ namespace ChompCourse.Engine.Hosting;
 public sealed record CourseRun(int Level, string Theme, IReadOnlyList<string> Segments, int Objects, string LayoutHash, double GenerationMs);
 
 /// <summary>One level played during a run, as the exit report lists it.</summary>
-/// <param name="Result">"won", "lost" or "unfinished".</param>
+/// <param name="Result">"won", "lost", "reachedEnd" (alive at the end of the course, the level not yet won) or "unfinished".</param>
 /// <param name="Coins">Coins picked up in the level, before any end-of-level multiplier.</param>
 /// <param name="MonsterLevel">The monster's level when the level ended.</param>
 /// <param name="Health">The monster's health when the level ended.</param>
@@ -14,6 +14,7 @@ public sealed record LevelRun(int Level, string Result, double Seconds, int Coin
 {
     public const string Won = "won";
     public const string Lost = "lost";
+    public const string ReachedEnd = "reachedEnd";
     public const string Unfinished = "unfinished";
 }
 

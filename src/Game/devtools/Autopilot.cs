@@ -6,6 +6,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.DevTools;
 
@@ -24,8 +25,33 @@ public sealed class Autopilot
     /// <summary>How strongly a close obstacle outweighs the pull of the goal.</summary>
     const float AvoidWeight = 1.5f;
 
-    /// <summary>How far to the side a hazard ahead on the track is passed (world units).</summary>
-    const float HazardClearance = 2.2f;
+    /// <summary>How far ahead a standing threat starts to count: over a second at run speed, time enough to move across,
+    /// yet short enough not to spoil the food before it (world units).</summary>
+    const float ThreatLookAhead = 14f;
+
+    /// <summary>Missiles fly towards it, so they are watched from further off (world units).</summary>
+    const float MissileLookAhead = 60f;
+
+    /// <summary>Threats still alongside count until they are this far behind (world units).</summary>
+    const float ThreatBehind = 1.5f;
+
+    /// <summary>Prizes closer than this are already reached or missed (world units).</summary>
+    const float PrizeAheadMin = 0.5f;
+
+    /// <summary>Half-widths for threats without a box: too-strong food, missiles, an odd obstacle (world units).</summary>
+    const float FoodHalfWidth = 0.9f;
+    const float MissileHalfWidth = 0.8f;
+    const float ObstacleHalfWidth = 1.2f;
+
+    /// <summary>Room it leaves between its body and a threat, and how far off-centre a prize still gets picked up (world units).</summary>
+    const float ThreatMargin = 0.6f;
+    const float PrizeReach = 0.6f;
+
+    /// <summary>Lane scoring: the lanes tried across the track, and what a threat, a prize and a metre of sideways move weigh.</summary>
+    const int LaneSamples = 24;
+    const float ThreatCost = 100f;
+    const float PrizeValue = 10f;
+    const float LaneChangeCost = 0.5f;
 
     /// <summary>The fastest sideways swipe of a thumb, as a fraction of the screen width per frame.</summary>
     const float MaxSwipePerFrame = 0.06f;
@@ -48,13 +74,29 @@ public sealed class Autopilot
     const float MinProgress = 0.4f;
     const int SidestepFrames = 45;
 
+    /// <summary>Frames it keeps going for one piece of food before it gives up on it for now.</summary>
+    const int TargetPatienceFrames = 360;
+
+    /// <summary>Half the width of the gate's opening it lines up within, and how far in front of the gate (world units).</summary>
+    const float GateLineUpWidth = 2.5f;
+    const float GateLineUpDepth = 5f;
+
     readonly List<Food> foods = [];
+    readonly List<Food> unreachable = [];
+    Food? target;
+    int targetFrames;
+    PlayerCharacter? lastCharacter;
+    int lastLevel;
     readonly List<RaycastHit> rayHits = [];
     int progressFrames;
     int stuckFrames;
     float sidestep = 1f;
     Vector2 lastProgressPoint;
     readonly List<ICharacterHazard> hazards = [];
+    readonly List<Coins> coins = [];
+    readonly List<Missile> missiles = [];
+    readonly List<(float Ahead, float Offset, float HalfWidth, float Reach)> threats = [];
+    readonly List<(float Ahead, float Offset)> prizes = [];
     Vector2 pointer;
     Vector2 pressPoint;
     bool held;
@@ -220,31 +262,79 @@ public sealed class Autopilot
         return blocked;
     }
 
-    /// <summary>The nearest food it can eat that is not behind it, else the way out of the start section.</summary>
+    /// <summary>What it wants in the start section, in a player's order: the nearest food it can eat anywhere in the
+    /// section while it is too small for the gate, then the chest once big enough to open it, then the gate.</summary>
     Vector3 ChooseStartGoal(PlayerCharacter character, Vector3 position)
     {
+        ForgetOnNewLevel(character);
         var exit = character.StartArea?.ExitTransform;
-        var fallback = exit is not null ? exit.Position + (Vector3.UnitZ * 5f) : position + (Vector3.UnitZ * 10f);
+        var exitZ = exit?.Position.Z ?? position.Z + 10f;
+        var gateLevel = AssetAccessor.Instance?.gameSettings.RequiredLevelForGateOpen ?? 0;
+        Food? best = null;
+        if (character.CurrentLevel < gateLevel || exit is null)
+            best = NearestEdibleFood(character, position, exitZ);
+        if (best != target)
+        {
+            target = best;
+            targetFrames = 0;
+        }
+        else if (best is not null && ++targetFrames > TargetPatienceFrames)
+        {
+            // Walled in by things it cannot move yet: leave it for later and try the next one.
+            unreachable.Add(best);
+            target = null;
+        }
+        if (best is not null)
+            return best.Transform.Position;
+        if (character.CurrentLevel < gateLevel && unreachable.Count > 0)
+        {
+            // Nothing left it can reach: try the given-up food again rather than wait at a shut gate.
+            unreachable.Clear();
+        }
+        if (StartSegment.SceneInstance?.CoinChest is { Used: false, IsDestroyed: false } chest && character.CurrentLevel > CoinChest.OpeningLevel)
+            return chest.Transform.Position;
+        var gate = exit is not null ? exit.Position : position + (Vector3.UnitZ * 10f);
+        // Line up in front of the opening first, so it does not scrape along a pillar.
+        if (MathF.Abs(position.X - gate.X) > GateLineUpWidth && position.Z < gate.Z - GateLineUpDepth)
+            return new Vector3(gate.X, 0f, gate.Z - GateLineUpDepth);
+        return gate + (Vector3.UnitZ * 5f);
+    }
+
+    Food? NearestEdibleFood(PlayerCharacter character, Vector3 position, float exitZ)
+    {
         foods.Clear();
         SceneManager.FindObjectsOfType(false, foods);
-        var best = fallback;
+        Food? best = null;
         var bestDistance = float.MaxValue;
         foreach (var food in foods)
         {
-            if (food.Used || food.RequiredLevel > character.CurrentLevel)
+            if (food.Used || food.IsDestroyed || food.RequiredLevel > character.CurrentLevel || unreachable.Contains(food))
                 continue;
             var p = food.Transform.Position;
-            if (p.Z < position.Z - 2f || (exit is not null && p.Z > exit.Position.Z))
+            if (p.Z > exitZ - 1f)
                 continue;
             var d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(position.X, position.Z));
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = p;
+                best = food;
             }
         }
         foods.Clear();
         return best;
+    }
+
+    /// <summary>A new level, or a monster grown a level, starts with a clean slate of given-up food.</summary>
+    void ForgetOnNewLevel(PlayerCharacter character)
+    {
+        if (character == lastCharacter && character.CurrentLevel == lastLevel)
+            return;
+        // A bigger monster pushes or breaks what walled food in before.
+        lastCharacter = character;
+        lastLevel = character.CurrentLevel;
+        unreachable.Clear();
+        target = null;
+        targetFrames = 0;
     }
 
     /// <summary>A push away from food too strong to eat and from hazards close by.</summary>
@@ -301,65 +391,112 @@ public sealed class Autopilot
             recentre = true;
     }
 
-    /// <summary>The sideways offset of the nearest edible food ahead, moved clear of any hazard or too-strong food
-    /// in the way; the current lane when there is nothing to go for.</summary>
+    /// <summary>The sideways offset that scores best over what lies ahead: clear of every hazard, missile and food too
+    /// strong for it, through as much edible food and as many coins as it can reach, and not far from where it is.</summary>
     float ChooseLane(PlayerCharacter character, PlayerRunner runner)
     {
         var track = runner.Track;
         var lane = runner.TargetHorizontalOffset;
         if (track is null)
             return lane;
+        var min = runner.MinHorizontalOffset;
+        var max = MathF.Max(min, runner.MaxHorizontalOffset);
         var length = (float)Math.Max(track.Length, 1e-3);
         var here = runner.CurrentSplinePercent;
-        var bestAhead = float.MaxValue;
+        var body = character.Radius * (character.CurrentCharacterRenderer?.Transform.LocalScale.X ?? 1f);
+        threats.Clear();
+        prizes.Clear();
         foods.Clear();
         SceneManager.FindObjectsOfType(false, foods);
         foreach (var food in foods)
         {
-            if (food.Used || food.RequiredLevel > character.CurrentLevel)
+            if (food.Used || food.IsDestroyed)
                 continue;
-            if (!Ahead(track, here, length, food.Transform.Position, out var ahead, out var offset) || ahead >= bestAhead)
-                continue;
-            bestAhead = ahead;
-            lane = offset;
+            if (food.RequiredLevel > character.CurrentLevel)
+                AddThreat(track, here, length, food.Transform.Position, FoodHalfWidth, ThreatLookAhead);
+            else
+                AddPrize(track, here, length, food.Transform.Position);
         }
-        // Dodge what hurts: anything too strong within reach of the chosen lane.
-        foreach (var food in foods)
-            if (!food.Used && food.RequiredLevel > character.CurrentLevel)
-                lane = Dodge(track, here, length, food.Transform.Position, lane, runner);
         foods.Clear();
+        coins.Clear();
+        SceneManager.FindObjectsOfType(false, coins);
+        foreach (var pile in coins)
+            if (!pile.Used && !pile.IsDestroyed)
+                AddPrize(track, here, length, pile.Transform.Position);
+        coins.Clear();
         hazards.Clear();
         SceneManager.FindObjectsOfType(false, hazards);
         foreach (var hazard in hazards)
-            if (hazard is Component c)
-                lane = Dodge(track, here, length, c.Transform.Position, lane, runner);
+            if (hazard is Component c && hazard is not Obstacle { Used: true })
+                AddThreat(track, here, length, c.Transform.Position, HalfWidthOf(c), ThreatLookAhead);
         hazards.Clear();
-        return Math.Clamp(lane, runner.MinHorizontalOffset, MathF.Max(runner.MinHorizontalOffset, runner.MaxHorizontalOffset));
+        missiles.Clear();
+        SceneManager.FindObjectsOfType(false, missiles);
+        foreach (var missile in missiles)
+            if (!missile.Used)
+                AddThreat(track, here, length, missile.Transform.Position, MissileHalfWidth, MissileLookAhead);
+        missiles.Clear();
+
+        var best = lane;
+        var bestCost = float.MaxValue;
+        for (var i = 0; i <= LaneSamples; i++)
+        {
+            var candidate = min + ((max - min) * i / LaneSamples);
+            var cost = LaneCost(candidate, lane, body);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = candidate;
+            }
+        }
+        return best;
     }
 
-    static bool Ahead(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, out float ahead, out float offset)
+    float LaneCost(float candidate, float lane, float body)
+    {
+        var cost = LaneChangeCost * MathF.Abs(candidate - lane);
+        foreach (var (ahead, offset, halfWidth, reach) in threats)
+        {
+            var gap = MathF.Abs(candidate - offset) - halfWidth - body;
+            if (gap < ThreatMargin)
+                cost += ThreatCost * (1f + ((reach - ahead) / reach)) * (1f + ThreatMargin - gap);
+        }
+        // A prize is worth most dead ahead: the pickup volume is smaller than the body.
+        var pickup = body + PrizeReach;
+        foreach (var (ahead, offset) in prizes)
+        {
+            var off = MathF.Abs(candidate - offset);
+            if (off < pickup)
+                cost -= PrizeValue * (1f - (ahead / TrackLookAhead)) * (1f - (off / pickup));
+        }
+        return cost;
+    }
+
+    void AddThreat(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, float halfWidth, float reach)
+    {
+        if (Ahead(track, here, length, point, -ThreatBehind, reach, out var ahead, out var offset))
+            threats.Add((MathF.Max(ahead, 0f), offset, halfWidth, reach));
+    }
+
+    void AddPrize(Engine.Splines.SplineTrack track, double here, float length, Vector3 point)
+    {
+        if (Ahead(track, here, length, point, PrizeAheadMin, TrackLookAhead, out var ahead, out var offset))
+            prizes.Add((ahead, offset));
+    }
+
+    /// <summary>Half the obstacle's extent across the track, from its box.</summary>
+    static float HalfWidthOf(Component hazard) =>
+        hazard.GetComponent<BoxCollider>() is { } box ? 0.5f * box.Size.X * hazard.Transform.LossyScale.X : ObstacleHalfWidth;
+
+    static bool Ahead(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, float from, float to, out float ahead, out float offset)
     {
         var at = track.Project(point);
         ahead = (float)(at - here) * length;
         offset = 0f;
-        if (ahead < 0.5f || ahead > TrackLookAhead)
+        if (ahead < from || ahead > to)
             return false;
         var pose = track.Evaluate(at);
         offset = Vector3.Dot(point - pose.Position, pose.Right);
         return true;
-    }
-
-    static float Dodge(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, float lane, PlayerRunner runner)
-    {
-        if (!Ahead(track, here, length, point, out var ahead, out var offset) || ahead > TrackLookAhead * 0.6f)
-            return lane;
-        if (MathF.Abs(lane - offset) >= HazardClearance)
-            return lane;
-        // Pass on the side with more room.
-        var left = offset - HazardClearance;
-        var right = offset + HazardClearance;
-        var roomLeft = left - runner.MinHorizontalOffset;
-        var roomRight = runner.MaxHorizontalOffset - right;
-        return roomRight >= roomLeft ? right : left;
     }
 }

@@ -13,6 +13,7 @@ public sealed class AutopilotLevelRecorder : Component
     double startTime = -1;
     bool lost;
     bool done;
+    double endReachedTime = -1;
     Func<LevelRun?>? inProgress;
 
     protected override void Awake()
@@ -24,6 +25,7 @@ public sealed class AutopilotLevelRecorder : Component
             events.onMainMenuFirstTouchReceived.AddListener(OnFirstTouch);
             events.onGameWonStateEntered.AddListener(OnWon);
             events.onGameLostStateEntered.AddListener(OnLost);
+            events.onPlayerExitedRunnerSegment.AddListener(OnEndReached);
         }
         LevelManager.SceneInstance?.PlayerCharacter?.onCharacterRevived.AddListener(OnRevived);
     }
@@ -35,6 +37,13 @@ public sealed class AutopilotLevelRecorder : Component
     }
 
     void OnWon() => Finish(LevelRun.Won);
+
+    /// <summary>Off the runner track into the end area; the time stops here until the level is won.</summary>
+    void OnEndReached()
+    {
+        if (endReachedTime < 0)
+            endReachedTime = Time.Elapsed;
+    }
 
     void OnLost() => lost = true;
 
@@ -50,13 +59,15 @@ public sealed class AutopilotLevelRecorder : Component
             RunReport.InProgress = null;
     }
 
-    /// <summary>The level so far: lost if it ended in a loss that was not revived, else unfinished.</summary>
-    LevelRun? Current() => done ? null : Record(lost ? LevelRun.Lost : LevelRun.Unfinished);
+    /// <summary>The level so far: lost if it ended in a loss that was not revived, the end reached if the monster got
+    /// off the track alive, else unfinished.</summary>
+    LevelRun? Current() => done ? null : Record(lost ? LevelRun.Lost : endReachedTime >= 0 ? LevelRun.ReachedEnd : LevelRun.Unfinished);
 
     LevelRun Record(string result)
     {
         var character = LevelManager.SceneInstance?.PlayerCharacter;
-        var seconds = startTime < 0 ? 0 : Time.Elapsed - startTime;
+        var end = result == LevelRun.ReachedEnd ? endReachedTime : Time.Elapsed;
+        var seconds = startTime < 0 ? 0 : end - startTime;
         return new LevelRun(SaveDataManager.CurrentLevel, result, seconds, character?.CoinsCollectedInThisLevel ?? 0,
             character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0);
     }

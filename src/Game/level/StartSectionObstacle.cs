@@ -6,8 +6,8 @@ namespace ChompCourse.Game.Level;
 
 /// <summary>A start-section obstacle that answers the monster's level: fixed for a small monster, pushable at
 /// level 2, broken by a monster of level 3 or more.</summary>
-/// <remarks>The character's level events arrive through <see cref="OnCharacterLeveledUp"/> and contacts with the
-/// monster through <see cref="OnCharacterContact"/>; the character wires both once it has levels.</remarks>
+/// <remarks>It listens to the player character's level changes itself; a contact with the monster's body tests the
+/// player character's level, whoever's body it is.</remarks>
 public sealed class StartSectionObstacle : Component
 {
     public const int PushableLevel = 2;
@@ -17,6 +17,7 @@ public sealed class StartSectionObstacle : Component
     Rigidbody? body;
     Collider? solid;
     bool used;
+    Character.PlayerCharacter? player;
 
     public bool Used => used;
 
@@ -26,7 +27,17 @@ public sealed class StartSectionObstacle : Component
         solid = GetComponent<Collider>();
         if (solid is not null)
             solid.IsTrigger = false;
+        player = LevelManager.SceneInstance?.PlayerCharacter;
+        player?.onCharacterLeveledUp.AddListener(OnCharacterLeveledUp);
     }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (player is not null && collision.Collider.GetComponent<Character.CharacterCollider>() is not null)
+            OnCharacterContact(player.CurrentLevel);
+    }
+
+    protected override void OnDestroy() => player?.onCharacterLeveledUp.RemoveListener(OnCharacterLeveledUp);
 
     protected override void Start()
     {

@@ -99,7 +99,7 @@ public class AutopilotTests
         Assert.True(f.Pilot!.Presses >= 1);
 
         var run = RunReport.InProgress!()!;
-        Assert.Equal(("unfinished", 2, 53), (run.Result, run.MonsterLevel, run.Health));
+        Assert.Equal((LevelRun.ReachedEnd, 2, 53), (run.Result, run.MonsterLevel, run.Health));
         Assert.True(run.Seconds > 0);
     }
 }

@@ -72,6 +72,10 @@ static class StartSectionTemplates
                     case 'C':
                         CourseParts.CoinPile(objects.Transform, at, 10);
                         break;
+                    case 'X':
+                        // Lengthwise, so the food beside it stays within reach.
+                        HazardBuilder.Obstacle(objects.Transform, ObstacleKind.Spikes, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+                        break;
                     case 'V':
                         HazardBuilder.Civilian(objects.Transform, at, CivilianLoopRadius, look.Accent(row + col).Color);
                         break;
