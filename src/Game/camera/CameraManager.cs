@@ -332,7 +332,9 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
         SwitchToCamera(cameraData.bossFight);
     }
 
-    static Transform? BossTransform() => (LevelManager.SceneInstance?.Boss as Component)?.Transform;
+    // Until a boss stands there, its spot frames the fight all the same.
+    static Transform? BossTransform() =>
+        (LevelManager.SceneInstance?.Boss as Component)?.Transform ?? Level.EndSegment.SceneInstance?.BossFightBossTransform;
 
     void OnBossPushedBack()
     {
