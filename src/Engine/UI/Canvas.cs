@@ -130,7 +130,7 @@ public sealed class Canvas : Component
     static int Compare(Canvas a, Canvas b)
     {
         // Camera-space canvases sit in the world, behind every overlay.
-        var mode = a.RenderMode.CompareTo(b.RenderMode);
+        var mode = ((int)a.RenderMode).CompareTo((int)b.RenderMode); // Enum.CompareTo boxes: compare the values.
         return mode != 0 ? -mode : a.SortOrder.CompareTo(b.SortOrder);
     }
 

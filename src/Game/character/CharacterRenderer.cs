@@ -336,9 +336,8 @@ public class CharacterRenderer : Component
         var name = Settings?.CharacterFootstepParticleEffect;
         if (foot is null || string.IsNullOrEmpty(name) || !Templates.TryGet(name, out var template))
             return;
-        var effect = template.Instantiate(foot.Position, Quaternion.Identity);
-        if (effect.GetComponent<SelfDestroyingEffect>() is null)
-            effect.AddComponent<SelfDestroyingEffect>();
+        // A step every few frames: reuse finished dust rather than build and destroy one each time.
+        EffectPool.Spawn(template, foot.Position, Quaternion.Identity);
     }
 
     // ---- Reactions.

@@ -1,0 +1,54 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using ChompCourse.Engine.Scenes;
+
+namespace ChompCourse.Engine.Particles;
+
+/// <summary>Reuses finished one-shot effects of a template instead of building and destroying one per spawn.</summary>
+/// <remarks>
+/// A spawned effect switches itself off once its particle systems are done and waits for the next spawn of the
+/// same template; switching it back on replays its systems. Effects lost with their scene are skipped, and a
+/// pool goes away with its template (templates are registered anew by every host).
+/// </remarks>
+public static class EffectPool
+{
+    static readonly ConditionalWeakTable<Template, Stack<PooledEffect>> idle = [];
+
+    public static GameObject Spawn(Template template, Vector3 position, Quaternion rotation)
+    {
+        var pool = idle.GetValue(template, static _ => new Stack<PooledEffect>());
+        while (pool.TryPop(out var effect))
+        {
+            if (effect.IsDestroyed)
+                continue;
+            effect.Transform.SetPositionAndRotation(position, rotation);
+            effect.GameObject.SetActive(true);
+            return effect.GameObject;
+        }
+        var o = template.Instantiate(position, rotation);
+        // The pool keeps the object: a self-destroying template would throw it away.
+        if (o.GetComponent<SelfDestroyingEffect>() is { } selfDestroying)
+            selfDestroying.Enabled = false;
+        o.AddComponent<PooledEffect>().Pool = pool;
+        return o;
+    }
+}
+
+/// <summary>Switches its object off and hands it back to its pool once every particle system on it has finished.</summary>
+public sealed class PooledEffect : Component
+{
+    readonly List<ParticleSystem> systems = [];
+
+    internal Stack<PooledEffect>? Pool { get; set; }
+
+    protected internal override void LateUpdate()
+    {
+        if (systems.Count == 0)
+            GameObject.GetComponentsInChildren(true, systems);
+        foreach (var s in systems)
+            if (!s.IsDestroyed && s.IsAlive)
+                return;
+        GameObject.SetActive(false);
+        Pool?.Push(this);
+    }
+}
