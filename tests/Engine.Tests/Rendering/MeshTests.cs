@@ -10,6 +10,7 @@ public class MeshTests
     {
         { "box", Shapes.Box(new Vector3(1f, 2f, 3f)) },
         { "rounded box", Shapes.RoundedBox(Vector3.One, 0.2f, 2) },
+        { "beveled box", Shapes.BeveledBox(new Vector3(1.5f, 1f, 0.7f), 0.1f) },
         { "sphere", Shapes.Sphere(1f) },
         { "capsule", Shapes.Capsule(0.5f, 2f) },
         { "cylinder", Shapes.Cylinder(0.5f, 1f) },
@@ -32,10 +33,18 @@ public class MeshTests
     }
 
     [Fact]
-    public void RoundedBox_KeepsItsSize_PlaneFacesUp()
+    public void RoundedAndBeveledBoxes_KeepTheirSize_PlaneFacesUp()
     {
         var box = Shapes.RoundedBox(new Vector3(2f, 1f, 1f), 0.3f, 2);
         Assert.Equal(new Vector3(1f, 0.5f, 0.5f), box.Bounds.Extents);
+        var beveled = Shapes.BeveledBox(new Vector3(2f, 1f, 1f), 0.3f);
+        Assert.Equal(new Vector3(1f, 0.5f, 0.5f), beveled.Bounds.Extents);
+        Assert.Equal(44, beveled.TriangleCount);
+        // Closed: the area-weighted face normals cancel out.
+        var sum = Vector3.Zero;
+        for (var i = 0; i < beveled.VertexCount; i += 3)
+            sum += Vector3.Cross(beveled.Positions[i + 1] - beveled.Positions[i], beveled.Positions[i + 2] - beveled.Positions[i]);
+        Assert.True(sum.Length() < 1e-4f, $"beveled box is open: {sum}");
         var plane = Shapes.Plane(4f, 2f, 4, 2);
         Assert.Equal(16, plane.TriangleCount);
         Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));

@@ -42,6 +42,59 @@ public static class Shapes
         return b.Build(r > 0f ? "RoundedBox" : "Box");
     }
 
+    /// <summary>A box with every edge cut by one flat 45° facet <paramref name="bevel"/> deep: 44 triangles, the
+    /// cheapest box that still catches light on its edges.</summary>
+    public static Mesh BeveledBox(Vector3 size, float bevel, Color? color = null)
+    {
+        var half = size * 0.5f;
+        var r = Math.Clamp(bevel, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        if (r <= 0f)
+            return Box(size, color);
+        var inner = half - new Vector3(r);
+        var c = color ?? Color.White;
+        var b = new MeshBuilder();
+        // Face k's corner towards octant s: full size along k, inset along the other two axes.
+        Vector3 At(int k, Vector3 s)
+        {
+            var p = inner * s;
+            if (k == 0) p.X = half.X * s.X;
+            else if (k == 1) p.Y = half.Y * s.Y;
+            else p.Z = half.Z * s.Z;
+            return p;
+        }
+        // Signs of an octant: sk along axis k, a and bb along the next two axes in turn.
+        static Vector3 Signs(int k, float sk, float a, float bb)
+        {
+            var v = Vector3.Zero;
+            v[k] = sk;
+            v[(k + 1) % 3] = a;
+            v[(k + 2) % 3] = bb;
+            return v;
+        }
+        for (var k = 0; k < 3; k++)
+        {
+            for (var sk = -1f; sk <= 1f; sk += 2f)
+            {
+                b.Quad(At(k, Signs(k, sk, -1, -1)), At(k, Signs(k, sk, 1, -1)), At(k, Signs(k, sk, 1, 1)), At(k, Signs(k, sk, -1, 1)), c, Vector3.Zero);
+                // The edge facet between face k and face k+1, running along axis k+2.
+                var l = (k + 1) % 3;
+                for (var sl = -1f; sl <= 1f; sl += 2f)
+                {
+                    Vector3 e0 = Signs(k, sk, sl, -1), e1 = Signs(k, sk, sl, 1);
+                    b.Quad(At(k, e0), At(k, e1), At(l, e1), At(l, e0), c, Vector3.Zero);
+                }
+            }
+        }
+        for (var sx = -1f; sx <= 1f; sx += 2f)
+            for (var sy = -1f; sy <= 1f; sy += 2f)
+                for (var sz = -1f; sz <= 1f; sz += 2f)
+                {
+                    var s = new Vector3(sx, sy, sz);
+                    b.Triangle(At(0, s), At(1, s), At(2, s), c, Vector3.Zero);
+                }
+        return b.Build("BeveledBox");
+    }
+
     static Vector3 Round(Vector3 normal, Vector3 u, Vector3 v, int i, int j, int n, Vector3 half, Vector3 inner, float r)
     {
         // Grid lines sit at the rounding's start so flat faces stay one quad each.

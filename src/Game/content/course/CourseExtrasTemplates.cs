@@ -57,9 +57,9 @@ static class CourseExtrasTemplates
 
     static Mesh Cage()
     {
-        var bar = Shapes.Cylinder(0.12f, 3f, 6);
-        var parts = new List<MeshPart> { MeshPart.At(Shapes.Cylinder(1.8f, 0.3f, 16), new Vector3(0, 0.15f, 0), Palette.Lemon),
-            MeshPart.At(Shapes.Cylinder(1.8f, 0.3f, 16), new Vector3(0, 3.1f, 0), Palette.Lemon) };
+        var bar = Shapes.Cylinder(0.12f, 3f, 5);
+        var parts = new List<MeshPart> { MeshPart.At(Shapes.Cylinder(1.8f, 0.3f, 12), new Vector3(0, 0.15f, 0), Palette.Lemon),
+            MeshPart.At(Shapes.Cylinder(1.8f, 0.3f, 12), new Vector3(0, 3.1f, 0), Palette.Lemon) };
         for (var i = 0; i < 10; i++)
         {
             var a = i * MathF.Tau / 10f;
@@ -73,13 +73,13 @@ static class CourseExtrasTemplates
     {
         var mesh = CourseMeshes.Get("boss " + name, () =>
         {
-            var eye = Shapes.Sphere(0.35f, 8, 6);
+            var eye = Shapes.Sphere(0.35f, 8, 4);
             var pupil = Shapes.Sphere(0.17f, 6, 4);
             var parts = new List<MeshPart>
             {
-                MeshPart.At(Shapes.RoundedBox(new Vector3(3.2f, 3.4f, 2.6f), 0.9f, 3), new Vector3(0, 2.6f, 0), skin),
-                MeshPart.At(Shapes.RoundedBox(new Vector3(1f, 1.6f, 1f), 0.4f, 2), new Vector3(-0.9f, 0.8f, 0), skin),
-                MeshPart.At(Shapes.RoundedBox(new Vector3(1f, 1.6f, 1f), 0.4f, 2), new Vector3(0.9f, 0.8f, 0), skin),
+                MeshPart.At(Shapes.RoundedBox(new Vector3(3.2f, 3.4f, 2.6f), 0.9f, 2), new Vector3(0, 2.6f, 0), skin),
+                MeshPart.At(Shapes.RoundedBox(new Vector3(1f, 1.6f, 1f), 0.4f, 1), new Vector3(-0.9f, 0.8f, 0), skin),
+                MeshPart.At(Shapes.RoundedBox(new Vector3(1f, 1.6f, 1f), 0.4f, 1), new Vector3(0.9f, 0.8f, 0), skin),
                 MeshPart.At(Shapes.Capsule(0.45f, 2.4f, 8, 4), new Vector3(-2f, 2.6f, 0.3f), skin),
                 MeshPart.At(Shapes.Capsule(0.45f, 2.4f, 8, 4), new Vector3(2f, 2.6f, 0.3f), skin),
                 MeshPart.At(eye, new Vector3(-0.6f, 3.4f, 1.25f), Palette.Cloud),
@@ -90,12 +90,12 @@ static class CourseExtrasTemplates
             };
             if (horns)
             {
-                parts.Add(new MeshPart(Shapes.Cone(0.35f, 1.1f, 8), Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(-1f, 4.6f, 0), trim));
-                parts.Add(new MeshPart(Shapes.Cone(0.35f, 1.1f, 8), Matrix4x4.CreateRotationZ(-0.5f) * Matrix4x4.CreateTranslation(1f, 4.6f, 0), trim));
+                parts.Add(new MeshPart(Shapes.Cone(0.35f, 1.1f, 6), Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(-1f, 4.6f, 0), trim));
+                parts.Add(new MeshPart(Shapes.Cone(0.35f, 1.1f, 6), Matrix4x4.CreateRotationZ(-0.5f) * Matrix4x4.CreateTranslation(1f, 4.6f, 0), trim));
             }
             else
             {
-                parts.Add(MeshPart.At(Shapes.RoundedBox(new Vector3(3.6f, 0.6f, 1.2f), 0.2f, 2), new Vector3(0, 4.1f, 0), trim));
+                parts.Add(MeshPart.At(Shapes.RoundedBox(new Vector3(3.6f, 0.6f, 1.2f), 0.2f, 1), new Vector3(0, 4.1f, 0), trim));
             }
             return Shapes.Merge(name, [.. parts]);
         });

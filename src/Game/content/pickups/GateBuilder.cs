@@ -61,7 +61,7 @@ public static class GateBuilder
         var bricks = new GameObject(PickupAnimations.GateBricks, root.Transform);
         gate.bricksParent = bricks.Transform;
         var brick = new Vector3(opening / look.Columns, Height / Rows, BrickDepth);
-        var mesh = PickupMeshes.Box(brick * 0.96f, look.Round);
+        var mesh = PickupMeshes.Brick(brick * 0.96f, look.Round);
         for (var row = 0; row < Rows; row++)
         {
             for (var col = 0; col < look.Columns; col++)
