@@ -51,7 +51,7 @@ static class MonsterFeatures
             for (var i = 0; i < 3; i++)
             {
                 var along = p.BackTop + (back * (p.BackLength * (0.15f + (i * 0.3f)))) + new Vector3(0f, 0.04f, 0f);
-                parts.Add(Part(Block, along, new Vector3(0.08f, 0.32f * boost, 0.28f), new Vector3(-15f, 0f, 0f), look.Secondary));
+                parts.Add(Part(SmallBlock, along, new Vector3(0.08f, 0.32f * boost, 0.28f), new Vector3(-15f, 0f, 0f), look.Secondary));
             }
         }
         if (look.Has("extraEyes"))

@@ -129,7 +129,7 @@ sealed class MonsterMeshes
         else
         {
             var mouthHeight = fw * (0.08f + (0.05f * level));
-            parts.Add(Part(Block, new Vector3(0f, mouthY, face.Z), new Vector3(mouthWidth, mouthHeight, fw * 0.12f), Color.FromHex("#5A1F2E")));
+            parts.Add(Part(SmallBlock, new Vector3(0f, mouthY, face.Z), new Vector3(mouthWidth, mouthHeight, fw * 0.12f), Color.FromHex("#5A1F2E")));
             if (level == 1)
             {
                 // A single tooth: cheeky, not scary.
@@ -159,7 +159,7 @@ sealed class MonsterMeshes
     static void AddEye(List<MeshPart> parts, Vector3 centre, float radius, int level, Color glare)
     {
         // Older eyes narrow into a glare.
-        parts.Add(Part(Ball, centre, new Vector3(radius * 2f, radius * 2f * (1f - (0.12f * (level - 1))), radius * 2f), Color.White));
+        parts.Add(Part(MidBall, centre, new Vector3(radius * 2f, radius * 2f * (1f - (0.12f * (level - 1))), radius * 2f), Color.White));
         var pupil = radius * (level == 1 ? 1.1f : 0.85f);
         parts.Add(Part(SmallBall, centre + new Vector3(0f, -radius * 0.05f, radius * 0.7f), new Vector3(pupil, pupil * (level >= 3 ? 1.25f : 1f), pupil * 0.6f), glare));
         parts.Add(Part(SmallBall, centre + new Vector3(radius * 0.25f, radius * 0.3f, radius * 0.92f), radius * 0.3f, Color.White));
@@ -180,13 +180,13 @@ sealed class MonsterMeshes
         if (p.ClawArms)
         {
             var claw = s.X * 1.6f * (0.9f + (0.15f * look.Level));
-            parts.Add(Part(Ball, new Vector3(0f, -s.Y, 0.1f), new Vector3(claw, claw * 0.8f, claw * 1.2f), look.Secondary));
+            parts.Add(Part(MidBall, new Vector3(0f, -s.Y, 0.1f), new Vector3(claw, claw * 0.8f, claw * 1.2f), look.Secondary));
             parts.Add(Spike(new Vector3(0f, -s.Y + (claw * 0.15f), 0.1f + (claw * 0.4f)), new Vector3(0f, 0.3f, 1f), claw * 0.9f, claw * 0.45f, look.Secondary));
             parts.Add(Spike(new Vector3(0f, -s.Y - (claw * 0.2f), 0.1f + (claw * 0.4f)), new Vector3(0f, -0.2f, 1f), claw * 0.7f, claw * 0.4f, look.Secondary));
         }
         else
         {
-            parts.Add(Part(Ball, new Vector3(0f, -s.Y, 0f), s.X * 1.45f, look.Limb));
+            parts.Add(Part(MidBall, new Vector3(0f, -s.Y, 0f), s.X * 1.45f, look.Limb));
         }
         if (look.Has("claws"))
             for (var i = -1; i <= 1; i++)
@@ -210,7 +210,7 @@ sealed class MonsterMeshes
         }
         parts.Add(Part(Pill, new Vector3(0f, -s.Y * 0.5f, 0f), new Vector3(s.X, s.Y * 0.5f, s.Z), look.Limb));
         var foot = p.Beak ? MonsterLevelLook.Gold : look.Secondary;
-        parts.Add(Part(Block, new Vector3(0f, -s.Y + 0.05f, 0.08f), new Vector3(s.X * 1.5f, 0.12f, s.Z * 1.7f), foot));
+        parts.Add(Part(SmallBlock, new Vector3(0f, -s.Y + 0.05f, 0.08f), new Vector3(s.X * 1.5f, 0.12f, s.Z * 1.7f), foot));
         if (look.Has("claws") || p.Beak)
             for (var i = -1; i <= 1; i++)
                 parts.Add(Spike(new Vector3(i * s.X * 0.35f, -s.Y + 0.04f, s.Z * 0.9f), new Vector3(i * 0.2f, -0.1f, 1f), 0.14f, 0.07f, MonsterLevelLook.Ivory));
@@ -225,7 +225,7 @@ sealed class MonsterMeshes
         if (p.Beak)
         {
             for (var i = -1; i <= 1; i++)
-                parts.Add(Part(Block, new Vector3(i * 0.1f, 0.05f, -l * 0.45f), new Vector3(0.1f, 0.06f, l), new Vector3(-25f, i * 18f, 0f), look.Secondary));
+                parts.Add(Part(SmallBlock, new Vector3(i * 0.1f, 0.05f, -l * 0.45f), new Vector3(0.1f, 0.06f, l), new Vector3(-25f, i * 18f, 0f), look.Secondary));
             return [.. parts];
         }
         parts.Add(Spike(Vector3.Zero, new Vector3(0f, 0.35f, -1f), l, 0.3f, look.Primary));
@@ -291,13 +291,13 @@ sealed class MonsterMeshes
         return
         [
             Part(Disc, hand + new Vector3(0f, 0f, 0.35f), new Vector3(0.08f, 0.8f, 0.08f), new Vector3(90f, 0f, 0f), Color.FromHex("#6D4C41")),
-            Part(Block, hand + new Vector3(0f, 0f, 0.78f), new Vector3(0.5f, 0.3f, 0.3f), Color.FromHex("#90A4AE")),
+            Part(SmallBlock, hand + new Vector3(0f, 0f, 0.78f), new Vector3(0.5f, 0.3f, 0.3f), Color.FromHex("#90A4AE")),
         ];
     }
 
     static MeshPart[] WingParts() =>
     [
-        Part(Block, new Vector3(0.35f, 0.15f, 0f), new Vector3(0.7f, 0.08f, 0.4f), new Vector3(0f, 0f, 20f), Color.FromHex("#F5FBFF")),
+        Part(SmallBlock, new Vector3(0.35f, 0.15f, 0f), new Vector3(0.7f, 0.08f, 0.4f), new Vector3(0f, 0f, 20f), Color.FromHex("#F5FBFF")),
         Part(Block, new Vector3(0.75f, 0.3f, -0.05f), new Vector3(0.45f, 0.07f, 0.3f), new Vector3(0f, 0f, 30f), Color.FromHex("#D6ECFF")),
     ];
 }

@@ -8,9 +8,13 @@ namespace ChompCourse.Game.Content.Monsters;
 static class MonsterShapes
 {
     public static readonly Mesh Ball = Shapes.Sphere(0.5f, 14, 10);
-    public static readonly Mesh SmallBall = Shapes.Sphere(0.5f, 8, 6);
+    // Eyes and hands are small next to the body: fewer facets than a body ball, still round to the eye.
+    public static readonly Mesh MidBall = Shapes.Sphere(0.5f, 10, 8);
+    public static readonly Mesh SmallBall = Shapes.Sphere(0.5f, 7, 4);
     public static readonly Mesh Cone = Shapes.Cone(0.5f, 1f, 8);
     public static readonly Mesh Block = Shapes.RoundedBox(Vector3.One, 0.22f, 2);
+    // Mouths, feet, plates: thin parts where one rounding step looks the same as two.
+    public static readonly Mesh SmallBlock = Shapes.RoundedBox(Vector3.One, 0.22f, 1);
     public static readonly Mesh SharpBlock = Shapes.Box(Vector3.One);
     public static readonly Mesh Pill = Shapes.Capsule(0.5f, 2f, 10, 6);
     public static readonly Mesh Ring = Shapes.Torus(0.5f, 0.08f, 18, 6);
