@@ -470,6 +470,9 @@ public static class PhysicsWorld
         var core = c.CreateShape(scale, out var shapeRotation);
         Vector3 offset;
         Quaternion rotation;
+        // What Refresh compares against: the collider's turn on its body, without the shape's own axis turn
+        // (a capsule along z is turned every build; counting that would rebuild it on every move).
+        var onBody = Quaternion.Identity;
         if (body.IsStatic)
         {
             offset = c.Center * scale;
@@ -479,11 +482,12 @@ public static class PhysicsWorld
         {
             var inverse = Quaternion.Inverse(body.Transform.Rotation);
             offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
-            rotation = Quaternion.Normalize(inverse * t.Rotation) * shapeRotation;
+            onBody = Quaternion.Normalize(inverse * t.Rotation);
+            rotation = onBody * shapeRotation;
         }
         c.builtScale = scale;
         c.builtOffset = offset;
-        c.builtRotation = rotation;
+        c.builtRotation = onBody;
         RigidBodyShape shape = offset.LengthSquared() < 1e-12f && IsIdentity(rotation)
             ? core
             : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));

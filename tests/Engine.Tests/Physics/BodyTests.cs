@@ -194,4 +194,37 @@ public class BodyTests
         Assert.True(PhysicsWorld.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(go, hit.GameObject);
     }
+
+    [Theory]
+    [InlineData(CapsuleAxis.X)]
+    [InlineData(CapsuleAxis.Y)]
+    [InlineData(CapsuleAxis.Z)]
+    public void MovingABody_KeepsItsShapes_TurningAColliderOnItsBodyRebuildsIt(CapsuleAxis axis)
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        var go = new GameObject("mover");
+        var rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Direction = axis;
+        var child = Make.Box("fin", Vector3.Zero, Vector3.One);
+        child.Transform.SetParent(go.Transform, false);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        host.RunFrames(2);
+        var built = capsule.shape;
+        var finBuilt = child.GetComponent<BoxCollider>()!.shape;
+        for (var i = 1; i <= 5; i++)
+        {
+            go.Transform.Position = new Vector3(0f, 0f, i);
+            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f * i);
+            host.RunFrames(1);
+        }
+        Assert.NotNull(built);
+        Assert.Same(built, capsule.shape);
+        Assert.Same(finBuilt, child.GetComponent<BoxCollider>()!.shape);
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
+        host.RunFrames(1);
+        Assert.NotSame(finBuilt, child.GetComponent<BoxCollider>()!.shape);
+    }
 }
