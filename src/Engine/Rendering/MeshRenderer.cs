@@ -44,7 +44,12 @@ public sealed class MeshRenderer : Component
         {
             if (value.Length == 0)
                 throw new ArgumentException($"renderer on '{Name}' needs at least one material");
-            materials = [.. value];
+            // The list is private (the getter hands out copies), so a same-sized swap reuses it: food swaps
+            // its outline materials on every highlight.
+            if (value.Length == materials.Length)
+                value.AsSpan().CopyTo(materials);
+            else
+                materials = [.. value];
             ownsMaterials = false;
             FindOutlinePass();
         }
