@@ -51,4 +51,28 @@ public class MaterialTests
         host.RunFrame();
         Assert.Equal(0, MeshRenderer.Live.Count);
     }
+
+    [Fact]
+    public void SwappingMaterialLists_CopiesThem_AndFollowsTheRimPass()
+    {
+        using var host = GameHost.CreateHeadless();
+        var body = new Material("Body", Palette.Grass);
+        var rim = new Material("Rim", Palette.Ink) { OutlineWidth = 0.05f };
+        var r = new GameObject("R").AddComponent<MeshRenderer>();
+        Material[] list = [body, rim];
+        r.SharedMaterials = list;
+        list[1] = body;
+        Assert.Same(rim, r.OutlinePass);
+        Assert.Equal(1, MeshRenderer.LiveOutlined.Count);
+
+        // Same length again, after the renderer made its own copies: the copies go, the new list shows.
+        _ = r.Material;
+        r.SharedMaterials = [rim, body];
+        Assert.Same(rim, r.SharedMaterial);
+        Assert.Null(r.OutlinePass);
+        Assert.Equal(0, MeshRenderer.LiveOutlined.Count);
+        var got = r.SharedMaterials;
+        got[0] = body;
+        Assert.Same(rim, r.SharedMaterial);
+    }
 }
