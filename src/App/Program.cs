@@ -83,6 +83,7 @@ public static class Program
         // Template names are checked once the content registers its templates.
         var settings = GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
         MonsterTemplates.Register(settings);
+        ChompCourse.Game.Content.Markers.FloatUpMarkers.Register();
 
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)

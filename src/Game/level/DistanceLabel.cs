@@ -74,6 +74,11 @@ public sealed class DistanceLabel : Component
             parts.Add(new MeshPart(diagonal, Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0, 0, -0.4f), Color.White));
             parts.Add(new MeshPart(diagonal, Matrix4x4.CreateRotationY(-MathF.PI / 4f) * Matrix4x4.CreateTranslation(0, 0, -0.4f), Color.White));
         }
+        else if (c == '+')
+        {
+            parts.Add(MeshPart.At(bar, Vector3.Zero, Color.White));
+            parts.Add(MeshPart.At(Shapes.Box(new Vector3(0.3f, 0.3f, GlyphWidth)), Vector3.Zero, Color.White));
+        }
         else if (c == '.')
         {
             parts.Add(MeshPart.At(Shapes.Box(new Vector3(0.3f, 0.3f, 0.3f)), new Vector3(0, 0, -h), Color.White));
