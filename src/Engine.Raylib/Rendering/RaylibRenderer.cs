@@ -221,38 +221,36 @@ public sealed class RaylibRenderer : IRenderer
             var outline = live[i];
             foreach (var r in outline.Targets)
             {
-                if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
-                    continue;
-                var world = r.Transform.LocalToWorld;
-                var bounds = mesh.Bounds;
-                if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
-                    continue;
-                var grow = Matrix4x4.CreateTranslation(-bounds.Center)
-                    * Matrix4x4.CreateScale(1f + outline.Width)
-                    * Matrix4x4.CreateTranslation(bounds.Center);
-                if (batchByMesh.TryGetValue(mesh, out var batch))
-                    batch.Add(grow * world, outline.Color);
+                if (r.IsActiveAndEnabled)
+                    AddGrownCopy(cam, frustum, r, outline.Width, outline.Color);
             }
         }
         for (var i = 0; i < passes.Count; i++)
         {
             var r = passes[i];
-            if (r.OutlinePass is not { } pass || r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
-                continue;
-            var world = r.Transform.LocalToWorld;
-            var bounds = mesh.Bounds;
-            if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
-                continue;
-            var grow = Matrix4x4.CreateTranslation(-bounds.Center)
-                * Matrix4x4.CreateScale(1f + pass.OutlineWidth)
-                * Matrix4x4.CreateTranslation(bounds.Center);
-            if (batchByMesh.TryGetValue(mesh, out var batch))
-                batch.Add(grow * world, pass.Tint);
+            if (r.OutlinePass is { } pass)
+                AddGrownCopy(cam, frustum, r, pass.OutlineWidth, pass.Tint);
         }
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
         Rlgl.SetCullFace(CullFront);
         shader.SetUnlit(false);
+    }
+
+    /// <summary>Queues a copy of <paramref name="r"/> grown by <paramref name="width"/> about its bounds' centre, when the camera sees it.</summary>
+    void AddGrownCopy(Camera cam, in Frustum frustum, MeshRenderer r, float width, Engine.Rendering.Color color)
+    {
+        if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
+            return;
+        var world = r.Transform.LocalToWorld;
+        var bounds = mesh.Bounds;
+        if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
+            return;
+        var grow = Matrix4x4.CreateTranslation(-bounds.Center)
+            * Matrix4x4.CreateScale(1f + width)
+            * Matrix4x4.CreateTranslation(bounds.Center);
+        if (batchByMesh.TryGetValue(mesh, out var batch))
+            batch.Add(grow * world, color);
     }
 
     void DrawParticles(Camera cam, in Frustum frustum)
