@@ -7,14 +7,9 @@ namespace ChompCourse.Game.Content.Course;
 /// <summary>The generated meshes of the course, made once and shared by every placement.</summary>
 static class CourseMeshes
 {
-    static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
+    static readonly MeshCache cache = new();
 
-    public static Mesh Get(string key, Func<Mesh> make)
-    {
-        if (!cache.TryGetValue(key, out var mesh))
-            cache[key] = mesh = make();
-        return mesh;
-    }
+    public static Mesh Get(string key, Func<Mesh> make) => cache.Get(key, make);
 
     public static Mesh Box(Vector3 size) => Get($"box {size}", () => Shapes.Box(size));
 

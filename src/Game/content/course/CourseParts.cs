@@ -16,20 +16,11 @@ static class CourseParts
     static readonly Material hazard = new("Hazard", Color.FromHex("#FF5A4E"));
     static readonly Material arrow = new("GateArrow", Color.FromHex("#FFE14D"));
 
-    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
+    public static GameObject Child(Transform parent, string name, Vector3 localPosition) =>
+        SceneParts.Child(parent, name, localPosition);
 
-    public static MeshRenderer Draw(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var renderer = Child(parent, name, localPosition).AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+    public static MeshRenderer Draw(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition) =>
+        SceneParts.Draw(parent, name, mesh, material, localPosition);
 
     /// <summary>A drawn box with a matching solid collider.</summary>
     public static MeshRenderer SolidBox(Transform parent, string name, Vector3 size, Material material, Vector3 localPosition)

@@ -8,14 +8,9 @@ namespace ChompCourse.Game.Content.Pickups;
 /// and shared, so the renderer draws each kind in one instanced batch.</summary>
 static class PickupMeshes
 {
-    static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
+    static readonly MeshCache cache = new();
 
-    public static Mesh Get(string key, Func<Mesh> make)
-    {
-        if (!cache.TryGetValue(key, out var mesh))
-            cache[key] = mesh = make();
-        return mesh;
-    }
+    public static Mesh Get(string key, Func<Mesh> make) => cache.Get(key, make);
 
     /// <summary>A food body of one unit across, by the catalogue's shape name.</summary>
     public static Mesh FoodShape(string shape) => Get("food " + shape, () => shape switch

@@ -7,20 +7,11 @@ namespace ChompCourse.Game.Content.Pickups;
 /// <summary>Drawing helpers of the pickup builders.</summary>
 static class PickupParts
 {
-    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
+    public static GameObject Child(Transform parent, string name, Vector3 localPosition) =>
+        SceneParts.Child(parent, name, localPosition);
 
-    public static MeshRenderer Draw(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var r = Child(parent, name, localPosition).AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    public static MeshRenderer Draw(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition) =>
+        SceneParts.Draw(parent, name, mesh, material, localPosition);
 
     public static MeshRenderer Draw(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition, Quaternion rotation)
     {
