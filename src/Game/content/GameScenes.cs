@@ -101,5 +101,16 @@ public static class GameScenes
         var level = new GameObject("LevelManager").AddComponent<LevelManager>();
         level.playerCharacter = character;
         level.mainMenuFirstTouchController = firstTouch;
+
+        // Each subsystem adds its own part of the scene in its own builder.
+        var context = new Builders.GameSceneContext(hubs, character, canvas, ui, level);
+        Builders.BossScene.Build(context);
+        Builders.ScreensScene.Build(context);
+        Builders.EndOfLevelScene.Build(context);
+        Builders.ShopScene.Build(context);
+        Builders.BonusScene.Build(context);
+        Builders.ServicesScene.Build(context);
+        Builders.AudioScene.Build(context);
+        Builders.DevToolsScene.Build(context);
     }
 }
