@@ -81,12 +81,17 @@ public static class GameScenes
         character.uIAnalogStick = AnalogStickBuilder.Build(canvas.Transform);
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         ui.mainMenuFirstTouchController = firstTouch;
+        ui.coinCollectionAnimUI = new GameObject("CoinCollectionAnim", canvas.Transform).AddComponent<CoinCollectionAnimUI>();
 
         var loadingCanvas = UiFactory.CreateCanvas("GameLoadingCanvas", null, GameLoadingCanvasOrder);
         var loadingScreen = LoadingScreenBuilder.Build(loadingCanvas.Transform, "GameLoadingScreen", out var bar);
         var loadingController = loadingScreen.GameObject.AddComponent<LoadingScreenController>();
         loadingController.progressBarFillSlider = bar;
         loadingScreen.GameObject.AddComponent<HideOnLevelReady>();
+        // The level's loading screen hides itself once the bar is full (HideOnLevelReady).
+        ui.screens.Add(new UIManager.ScreenDatum { screenType = UIManager.ScreenType.Loading });
+        foreach (var type in new[] { UIManager.ScreenType.Game, UIManager.ScreenType.GameLost, UIManager.ScreenType.GameWon })
+            ui.screens.Add(new UIManager.ScreenDatum { screenType = type, screenRectTransform = ScreenRoot(canvas, type) });
 
         new GameObject("PreloadObjects").AddComponent<PreloadObjectsManager>();
 
@@ -112,5 +117,15 @@ public static class GameScenes
         Builders.ServicesScene.Build(context);
         Builders.AudioScene.Build(context);
         Builders.DevToolsScene.Build(context);
+    }
+
+    /// <summary>An empty full-screen root for one screen, hidden until the screen manager shows it.</summary>
+    static RectTransform ScreenRoot(Canvas canvas, UIManager.ScreenType type)
+    {
+        var root = new GameObject(type + "Screen", canvas.Transform);
+        var rect = root.AddComponent<RectTransform>();
+        rect.Stretch();
+        root.SetActive(false);
+        return rect;
     }
 }
