@@ -22,6 +22,12 @@ public static class UiTextures
             flipped = false;
             return true;
         }
+        // A camera's render texture shown by a raw image (3D icons on cards).
+        if (texture is Engine.Rendering.RenderTexture rt && Rendering.RaylibTextures.TryGet(rt, out native))
+        {
+            flipped = true;
+            return true;
+        }
         for (var i = 0; i < lookups.Count; i++)
             if (lookups[i](texture, out native, out flipped))
                 return true;

@@ -5,7 +5,7 @@ namespace ChompCourse.Engine.Rendering;
 /// Only the size lives here; the window backend creates the GPU texture the first time it is drawn into or
 /// looked up, and frees it on <see cref="Release"/>. The null renderer never creates one.
 /// </remarks>
-public sealed class RenderTexture
+public sealed class RenderTexture : UI.IUiTexture
 {
     static int nextId;
 

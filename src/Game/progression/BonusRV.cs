@@ -22,6 +22,7 @@ public abstract class BonusRV
     bool minimumActivationLevelEnabled;
     [EditorRange(1, 1000000)] int minimumActivationLevel = 1;
     List<BonusRV> nonCompatibleBonusRVs = [];
+    string? rewardedVideoName;
 
     public virtual string? BonusIcon => bonusIcon;
 
@@ -47,6 +48,18 @@ public abstract class BonusRV
 
     /// <summary>Unread texts kept with the asset.</summary>
     public string? EditorTexts => bonusText ?? bonusText2;
+
+    /// <summary>The editor's English text, shown when the language has no text for the key.</summary>
+    public string EditorText => string.IsNullOrEmpty(bonusText) ? localizationTextKey : bonusText;
+
+    /// <summary>The editor's English second text; empty when the card has none.</summary>
+    public string EditorText2 => bonusText2 ?? "";
+
+    public string LocalizationText2Key => localizationText2Key;
+
+    /// <summary>The name rewarded videos and analytics know this bonus by: its id, the same in every language
+    /// (the shown text changes with the language and may hold the analytics name separator).</summary>
+    public string RewardedVideoName => rewardedVideoName ??= "BonusRV" + bonusRVID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public IReadOnlyList<BonusRV> NonCompatibleBonusRVs => nonCompatibleBonusRVs;
 

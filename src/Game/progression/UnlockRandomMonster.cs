@@ -11,4 +11,16 @@ public sealed class UnlockRandomMonster : BonusRV
     CharacterLevelsData? characterLevelsData;
 
     public CharacterLevelsData? CharacterLevelsData => characterLevelsData;
+
+    public override string? BonusIcon => characterLevelsData?.MenuIcon ?? base.BonusIcon;
+
+    public override bool IsRareIconEnabled => MonsterUnlockGrant.IsRare(characterLevelsData);
+
+    public override void ApplyRVBonus()
+    {
+        base.ApplyRVBonus();
+        MonsterUnlockGrant.Grant(characterLevelsData);
+    }
+
+    public override bool IsRVApplicableToCharacter(CharacterLevelsData? monster) => MonsterUnlockGrant.CanOffer(characterLevelsData);
 }
