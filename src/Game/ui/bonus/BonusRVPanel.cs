@@ -119,23 +119,55 @@ public sealed class BonusRVPanel : SceneSingleton<BonusRVPanel>
             bonusRVUI2.BonusRV = settings.BonusRVOverride;
             return;
         }
-        var draws = 0;
-        var first = settings.GetBonusRVLevelOverride(SaveDataManager.CurrentLevel) ?? Draw(settings, null, ref draws);
+        var (first, second) = Choose(settings.GetBonusRVLevelOverride(SaveDataManager.CurrentLevel), settings.GetRandomBonusRV);
         bonusRVUI1.BonusRV = first;
-        if (first is not null)
-            bonusRVUI2.BonusRV = Draw(settings, first, ref draws);
+        bonusRVUI2.BonusRV = second;
     }
 
-    /// <summary>Draws until a bonus is found or the shared budget of <see cref="MaxDraws"/> is spent.</summary>
-    static BonusRV? Draw(GameSettings settings, BonusRV? other, ref int draws)
+    /// <summary>Card 1 takes the level's fixed bonus or a draw, card 2 a draw other than card 1's; the draws of
+    /// both share one budget of <see cref="MaxDraws"/>.</summary>
+    internal static (BonusRV? First, BonusRV? Second) Choose(BonusRV? fixedBonus, Func<BonusRV?, BonusRV?> draw)
+    {
+        var draws = 0;
+        var first = fixedBonus ?? Draw(draw, null, ref draws);
+        return first is null ? (null, null) : (first, Draw(draw, first, ref draws));
+    }
+
+    /// <summary>Draws until a bonus is found or the shared budget is spent.</summary>
+    static BonusRV? Draw(Func<BonusRV?, BonusRV?> draw, BonusRV? other, ref int draws)
     {
         while (draws < MaxDraws)
         {
             draws++;
-            if (settings.GetRandomBonusRV(other) is { } bonus)
+            if (draw(other) is { } bonus)
                 return bonus;
         }
         return null;
+    }
+
+    /// <summary>After a monster change: card 1 is redrawn when it no longer applies; card 2 when it no longer
+    /// applies or now shows card 1's bonus, never with card 1's. A failed draw keeps the card's old bonus.</summary>
+    internal static (BonusRV? First, BonusRV? Second) Replace(BonusRV? first, BonusRV? second, Func<BonusRV, bool> applies,
+        Func<BonusRV?, BonusRV?> draw)
+    {
+        var draws = 0;
+        if (first is null || !applies(first))
+            first = Draw(draw, null, ref draws) ?? first;
+        if (second is null || ReferenceEquals(second, first) || !applies(second))
+            second = Draw(draw, first, ref draws) ?? second;
+        return (first, second);
+    }
+
+    /// <summary>The bonus for the card whose bonus the offline pop-up just granted: the level's fixed bonus unless
+    /// there is none or it is already shown or granted; else one draw beside the other card, then draws of any.</summary>
+    internal static BonusRV? Replacement(BonusRV granted, BonusRV? other, BonusRV? fixedBonus, Func<BonusRV?, BonusRV?> draw)
+    {
+        if (fixedBonus is not null && !ReferenceEquals(fixedBonus, other) && !ReferenceEquals(fixedBonus, granted))
+            return fixedBonus;
+        var replacement = draw(other);
+        for (var i = 0; replacement is null && i < MaxDraws; i++)
+            replacement = draw(null);
+        return replacement;
     }
 
     /// <summary>What the main menu uses to hide the offer behind a shop and bring it back; never shows it again
@@ -246,12 +278,9 @@ public sealed class BonusRVPanel : SceneSingleton<BonusRVPanel>
         if (settings is null || bonusRVUI1 is null || bonusRVUI2 is null || bonusTaken)
             return;
         var monster = settings.GetCurrentCharacterData();
-        var draws = 0;
-        if (bonusRVUI1.BonusRV is not { } first || !first.IsRVApplicableToCharacter(monster))
-            bonusRVUI1.BonusRV = Draw(settings, null, ref draws);
-        var one = bonusRVUI1.BonusRV;
-        if (bonusRVUI2.BonusRV is not { } second || ReferenceEquals(second, one) || !second.IsRVApplicableToCharacter(monster))
-            bonusRVUI2.BonusRV = Draw(settings, one, ref draws);
+        var (first, second) = Replace(bonusRVUI1.BonusRV, bonusRVUI2.BonusRV, b => b.IsRVApplicableToCharacter(monster), settings.GetRandomBonusRV);
+        bonusRVUI1.BonusRV = first;
+        bonusRVUI2.BonusRV = second;
         if (!transitionToBonusRVCameraComplete)
             SetShown(CardsStillFit(settings));
     }
@@ -275,14 +304,7 @@ public sealed class BonusRVPanel : SceneSingleton<BonusRVPanel>
         if (card is null)
             return;
         var other = card == bonusRVUI1 ? bonusRVUI2.BonusRV : bonusRVUI1.BonusRV;
-        var replacement = settings.GetBonusRVLevelOverride(SaveDataManager.CurrentLevel);
-        if (replacement is null || ReferenceEquals(replacement, other) || ReferenceEquals(replacement, granted))
-        {
-            replacement = settings.GetRandomBonusRV(other);
-            for (var i = 0; replacement is null && i < MaxDraws; i++)
-                replacement = settings.GetRandomBonusRV(null);
-        }
-        if (replacement is not null)
+        if (Replacement(granted, other, settings.GetBonusRVLevelOverride(SaveDataManager.CurrentLevel), settings.GetRandomBonusRV) is { } replacement)
             card.BonusRV = replacement;
     }
 
