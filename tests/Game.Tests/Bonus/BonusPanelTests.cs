@@ -191,17 +191,25 @@ public class BonusPanelTests
     public void FreeCard_IsRewardedAtOnce_WithoutAVideo()
     {
         using var assets = new TestAssets().Settings(("freeBonusRVOverrideEnabled", true), ("freeBonusRVOverride", true));
-        using var f = AtLevel(2, assets);
-        if (f.Card1.BonusRVType != BonusRVUI.BonusRVTypes.Free)
+        using var f = new BonusFixture(_ =>
         {
-            f.Card1.BonusRVType = BonusRVUI.BonusRVTypes.Free;
-        }
+            var settings = assets.Load();
+            AssetAccessor.Register(settings);
+            // The first level whose cards are free and offered.
+            var level = 2;
+            while (!settings.GetLevelGenerationData()!.DoesLevelHaveFreeRVBs(level) || !BonusRVPanel.IsOfferedOnLevel(settings, level))
+                level++;
+            SaveDataManager.CurrentLevel = level;
+        }, withPanel: true);
+        Assert.Equal(BonusRVUI.BonusRVTypes.Free, f.Card1.BonusRVType);
+        Assert.True(f.Card1.freeBonusRVUI!.GameObject.ActiveSelf);
+        Assert.False(f.Card1.adBonusRVUI!.GameObject.ActiveSelf);
         var rewarded = 0;
         f.Events.onBonusRVRewarded.AddListener(() => rewarded++);
         f.Tap(f.Card1);
         Assert.Equal(1, rewarded);
         Assert.Empty(f.Ads.shown);
         Assert.Same(f.Card1.BonusRV, f.Panel.ChosenBonusRV);
-        Assert.False(f.Card1.freeBonusRVUI!.GameObject.ActiveSelf && f.Card1.adBonusRVUI!.GameObject.ActiveSelf);
+        Assert.True(f.Monster.Host.RunUntil(() => f.Panel.TransitionToBonusRVCameraComplete, 600));
     }
 }
