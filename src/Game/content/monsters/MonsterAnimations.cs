@@ -110,7 +110,9 @@ static class MonsterAnimations
         var layer = c.AddLayer("Wings");
         var flap = new AnimationClip("Flap", 0.3f, loop: true)
             .Track("WingL", TrackProperty.LocalRotation, K(0f, 0, 0, 10), K(0.15f, 0, 0, 50), K(0.3f, 0, 0, 10))
-            .Track("WingR", TrackProperty.LocalRotation, K(0f, 0, 180, -10), K(0.15f, 0, 180, -50), K(0.3f, 0, 180, -10));
+            // Turned about y to face the other way, the right wing lifts with the same roll as the left (a
+            // negative roll would fold it down behind the body).
+            .Track("WingR", TrackProperty.LocalRotation, K(0f, 0, 180, 10), K(0.15f, 0, 180, 50), K(0.3f, 0, 180, 10));
         layer.DefaultState = layer.AddState("Flap", flap);
         return c;
     }

@@ -32,11 +32,11 @@ sealed class MonsterMeshes
             Tail = plan.TailLength > 0f && (look.Monster.Look.HasTail || look.Has("tailClub"))
                 ? Shapes.Merge(name + " Tail", TailParts(look))
                 : null,
-            Helmet = Shapes.Merge(name + " Helmet", HelmetParts(plan)),
+            Helmet = Shapes.Merge(name + " Helmet", EquipmentParts.Helmet(plan)),
             Chestplate = Shapes.Merge(name + " Chestplate", ChestParts(plan)),
             Club = Shapes.Merge(name + " Club", ClubParts(plan)),
             Hammer = Shapes.Merge(name + " Hammer", HammerParts(plan)),
-            Wing = Shapes.Merge(name + " Wing", WingParts()),
+            Wing = Shapes.Merge(name + " Wing", EquipmentParts.Wing(plan)),
         };
     }
 
@@ -243,19 +243,6 @@ sealed class MonsterMeshes
         return [.. parts];
     }
 
-    static MeshPart[] HelmetParts(MonsterBodyPlan p)
-    {
-        var steel = Color.FromHex("#B8C4CC");
-        var top = p.HeadTop;
-        var width = p.HeadRadius > 0f ? p.HeadRadius * 2.1f : p.FaceWidth * 1.2f;
-        return
-        [
-            Part(Ball, top + new Vector3(0f, -0.1f, 0f), new Vector3(width, width * 0.55f, width), steel),
-            Part(SharpBlock, top + new Vector3(0f, -0.22f, 0f), new Vector3(width * 1.05f, 0.06f, width * 1.05f), Color.FromHex("#7D8A94")),
-            Spike(top + new Vector3(0f, 0.1f, 0f), Vector3.UnitY, 0.3f, 0.14f, MonsterLevelLook.Gold),
-        ];
-    }
-
     static MeshPart[] ChestParts(MonsterBodyPlan p)
     {
         var steel = Color.FromHex("#B8C4CC");
@@ -294,10 +281,4 @@ sealed class MonsterMeshes
             Part(SmallBlock, hand + new Vector3(0f, 0f, 0.78f), new Vector3(0.5f, 0.3f, 0.3f), Color.FromHex("#90A4AE")),
         ];
     }
-
-    static MeshPart[] WingParts() =>
-    [
-        Part(SmallBlock, new Vector3(0.35f, 0.15f, 0f), new Vector3(0.7f, 0.08f, 0.4f), new Vector3(0f, 0f, 20f), Color.FromHex("#F5FBFF")),
-        Part(Block, new Vector3(0.75f, 0.3f, -0.05f), new Vector3(0.45f, 0.07f, 0.3f), new Vector3(0f, 0f, 30f), Color.FromHex("#D6ECFF")),
-    ];
 }
