@@ -101,6 +101,8 @@ public class BonusPanelTests
         var fixedBonus = f.Bonus(90);
         Assert.Same(fixedBonus, BonusRVPanel.Replacement(granted, other, fixedBonus, _ => null));
         Assert.Same(f.Bonus(60), BonusRVPanel.Replacement(granted, fixedBonus, fixedBonus, o => ReferenceEquals(o, fixedBonus) ? f.Bonus(60) : null));
+        // Draws that keep giving the granted bonus find no replacement: the card stays as it is.
+        Assert.Null(BonusRVPanel.Replacement(granted, other, null, _ => granted));
     }
 
     [Fact]

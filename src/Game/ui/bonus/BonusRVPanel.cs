@@ -159,15 +159,17 @@ public sealed class BonusRVPanel : SceneSingleton<BonusRVPanel>
     }
 
     /// <summary>The bonus for the card whose bonus the offline pop-up just granted: the level's fixed bonus unless
-    /// there is none or it is already shown or granted; else one draw beside the other card, then draws of any.</summary>
+    /// there is none or it is already shown or granted; else one draw beside the other card, then draws of any
+    /// (never the granted one).</summary>
     internal static BonusRV? Replacement(BonusRV granted, BonusRV? other, BonusRV? fixedBonus, Func<BonusRV?, BonusRV?> draw)
     {
         if (fixedBonus is not null && !ReferenceEquals(fixedBonus, other) && !ReferenceEquals(fixedBonus, granted))
             return fixedBonus;
+        // The bonus just granted is no replacement for itself: it is drawn past like a miss.
         var replacement = draw(other);
-        for (var i = 0; replacement is null && i < MaxDraws; i++)
+        for (var i = 0; (replacement is null || ReferenceEquals(replacement, granted)) && i < MaxDraws; i++)
             replacement = draw(null);
-        return replacement;
+        return ReferenceEquals(replacement, granted) ? null : replacement;
     }
 
     /// <summary>What the main menu uses to hide the offer behind a shop and bring it back; never shows it again
