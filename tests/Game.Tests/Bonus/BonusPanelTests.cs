@@ -215,3 +215,31 @@ public class BonusPanelTests
         Assert.True(f.Monster.Host.RunUntil(() => f.Panel.TransitionToBonusRVCameraComplete, 600));
     }
 }
+
+/// <summary>The cards in the started game, tapped through the pointer as a player would.</summary>
+public class BonusCardsInGameTests
+{
+    [Fact]
+    public void TapOnACard_IsTheCards_ATapBesideThemStartsTheLevel()
+    {
+        using var game = new Core.GameStartFixture();
+        SaveDataManager.CurrentLevel = 2;
+        Assert.True(game.RunToMainMenu());
+        game.Host.RunFrames(30);
+        var panel = BonusRVPanel.SceneInstance!;
+        Assert.True(panel.IsShown);
+        var clicked = 0;
+        GameEvents.SceneInstance!.onBonusRVButtonClicked.AddListener(() => clicked++);
+
+        // Card 1's middle: a quarter in from the left, half-way up the cards' band.
+        game.Host.PointerTap(new System.Numerics.Vector2(540 * 0.27f, 960 * (1f - 0.485f)));
+        game.Host.RunFrames(2);
+        Assert.Equal(1, clicked);
+        Assert.False(GameState.SceneInstance!.Enabled);
+
+        game.Host.PointerTap(new System.Numerics.Vector2(270, 960 * 0.85f));
+        game.Host.RunFrames(2);
+        Assert.True(GameState.SceneInstance!.Enabled);
+        Assert.False(panel.IsShown);
+    }
+}
