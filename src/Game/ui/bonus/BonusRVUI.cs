@@ -50,6 +50,7 @@ public sealed class BonusRVUI : Component
     BonusRVTypes bonusRVType = BonusRVTypes.NotFree;
     bool watchVideoAvailability = true;
     GameSessionEvents? session;
+    AdManager? ads;
 
     public BonusRV? BonusRV
     {
@@ -72,14 +73,18 @@ public sealed class BonusRVUI : Component
         session?.onLanguageTextUpdate.AddListener(RefreshTexts);
     }
 
-    protected override void Start() => ApplyFont();
+    protected override void Start()
+    {
+        ads = AdManager.SceneInstance;
+        ApplyFont();
+    }
 
     /// <summary>The video button follows availability every frame: a video can load while the card is shown.</summary>
     protected override void Update()
     {
         if (!watchVideoAvailability)
             return;
-        var available = AdManager.SceneInstance?.IsRewardVideoAvailable ?? false;
+        var available = ads is { IsDestroyed: false, IsRewardVideoAvailable: true };
         if (rVAvailableUI is not null && rVAvailableUI.GameObject.ActiveSelf != available)
             rVAvailableUI.GameObject.SetActive(available);
         if (loadingIcon is not null && loadingIcon.GameObject.ActiveSelf == available)
