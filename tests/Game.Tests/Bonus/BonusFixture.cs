@@ -32,6 +32,7 @@ sealed class BonusFixture : IDisposable
     {
         public bool available = true;
         public bool pays = true;
+        public bool silent;
         public readonly List<string> shown = [];
 
         public override bool IsRewardVideoAvailable => available;
@@ -39,6 +40,8 @@ sealed class BonusFixture : IDisposable
         public override void ShowRewardVideo(RewardedVideoType type, string name)
         {
             shown.Add(name);
+            if (silent)
+                return;
             var datum = new RVDatum { rewardedVideoType = type, rewardedVideoName = name };
             if (pays)
                 onRewardedVideoAdRewarded.Invoke(datum);

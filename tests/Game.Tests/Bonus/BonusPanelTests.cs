@@ -127,6 +127,22 @@ public class BonusPanelTests
     }
 
     [Fact]
+    public void VideoThatNeverReportsBack_GivesTheCardsBackAfterTheTimeOut()
+    {
+        using var f = AtLevel(2);
+        f.Ads.silent = true;
+        f.Tap(f.Card1);
+        Assert.True(f.Panel.IsWaitingForVideo);
+        Assert.False(f.Card2.button!.Interactable);
+        f.Tap(f.Card2);
+        Assert.Single(f.Ads.shown);
+        Assert.True(f.Monster.Host.RunUntil(() => !f.Panel.IsWaitingForVideo, (int)(BonusRVPanel.VideoWaitTimeout * 60f)));
+        Assert.True(f.Card2.button.Interactable);
+        Assert.True(f.Panel.IsShown);
+        Assert.False(f.Panel.BonusTaken);
+    }
+
+    [Fact]
     public void VideoName_IsTheBonusId_InEveryLanguage()
     {
         using var assets = new TestAssets().Settings(("bonusRVOverrideEnabled", true), ("bonusRVOverride", 50));
