@@ -8,7 +8,7 @@ namespace ChompCourse.Game.DevTools;
 
 /// <summary>The autopilot's hands off the course: it sits through an advert break and closes it once it may (a
 /// rewarded video after it paid), and answers a pop-up over the main menu with its marked buttons, taking what is
-/// free and turning down the rest.</summary>
+/// offered for a video (while one is there) or free, and turning down the rest.</summary>
 /// <remarks>Looks at buttons under an active root with a scrim over the screen only: the pop-ups of the menus.
 /// Allocates nothing per frame once its list has grown.</remarks>
 sealed class AutopilotPanels
@@ -46,7 +46,7 @@ sealed class AutopilotPanels
         return true;
     }
 
-    /// <summary>The best marked button of a shown pop-up: take what is free, else go on, else decline.</summary>
+    /// <summary>The best marked button of a shown pop-up: watch for more, else take what is free, else decline.</summary>
     Button? PopupChoice()
     {
         choices.Clear();
@@ -67,9 +67,10 @@ sealed class AutopilotPanels
 
     static int Rank(AutopilotChoiceKind kind) => kind switch
     {
-        AutopilotChoiceKind.Collect => 0,
-        AutopilotChoiceKind.Decline => 1,
-        AutopilotChoiceKind.Continue => 2,
+        AutopilotChoiceKind.WatchVideo => 0,
+        AutopilotChoiceKind.Collect => 1,
+        AutopilotChoiceKind.Decline => 2,
+        AutopilotChoiceKind.Continue => 3,
         _ => int.MaxValue,
     };
 
