@@ -35,10 +35,9 @@ sealed class ServicesGame : IDisposable
     public int ShowStarted;
     public int FlowComplete;
 
-    public ServicesGame(int? awayMinutes = null, int level = 1, bool fakeAdverts = true, params (string Key, object Value)[] remote)
+    public ServicesGame(int? awayMinutes = null, int level = 1, Action? beforeStart = null, params (string Key, object Value)[] remote)
     {
-        if (fakeAdverts)
-            AdvertService.Current = Sdk;
+        AdvertService.Current = Sdk;
         AnalyticsManager.ResetRunValues();
         Game = new GameStartFixture(sdkReady: false);
         Application.SetClock(() => Now);
@@ -49,8 +48,19 @@ sealed class ServicesGame : IDisposable
         SaveDataManager.CurrentLevel = level;
         if (awayMinutes is { } away)
             SaveDataManager.LastAppQuitTime = Now.AddMinutes(-away);
+        beforeStart?.Invoke();
         Assert.True(Game.RunToMainMenu(), "the main menu never came");
         // The level's loading screen stays a moment over the menu and takes the touch meanwhile.
+        Game.Host.RunFrames(40);
+        Hook();
+    }
+
+    /// <summary>Reloads the level (the next one when <paramref name="advance"/>) and runs to its menu.</summary>
+    public void NextLevel(bool advance = true)
+    {
+        var previous = LevelManager.SceneInstance!;
+        previous.ReloadLevel(advance);
+        Assert.True(Game.RunToNextLevelMenu(previous), "the next level's menu never came");
         Game.Host.RunFrames(40);
         Hook();
     }
