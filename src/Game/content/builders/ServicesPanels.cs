@@ -96,15 +96,16 @@ static class ServicesPanels
         Title(panel, "OFFLINE_BONUS_TITLE", "OFFLINE BONUS");
         Info(panel, "OFFLINE_BONUS_INFO", "NO INTERNET? HERE IS A GIFT FOR YOUR NEXT RUN", -210f);
 
-        var card = UiFactory.Image("BonusCard", panel, Centre, new Vector2(0f, 70f), new Vector2(480f, 480f), Violet, UiFactory.Rounded);
+        var card = UiFactory.Image("BonusCard", panel, Centre, new Vector2(0f, -10f), new Vector2(440f, 440f), Violet, UiFactory.Rounded);
         card.RaycastTarget = false;
         var gift = UiFactory.Image("Gift", card.Transform, Centre, new Vector2(0f, 50f), new Vector2(230f), White, Gift);
         gift.RaycastTarget = false;
-        var bonus = Label(card.Transform, "BonusText", "", Body, White, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(440f, 120f));
+        var bonus = Label(card.Transform, "BonusText", "", Body, White, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(400f, 120f));
         bonus.Wrap = true;
+        bonus.GameObject.AddComponent<LocalizedText>();
 
-        var video = VideoButton(panel, "GetBonusButton", "GET_BONUS", "GET IT", new Vector2(0f, -310f), requireInternet: false);
-        var noThanks = TextButton(panel, "NoThanksButton", "NO_THANKS", "NO THANKS", new Vector2(0f, -480f));
+        var video = VideoButton(panel, "GetBonusButton", "GET_BONUS", "GET IT", new Vector2(0f, -340f), requireInternet: false);
+        var noThanks = TextButton(panel, "NoThanksButton", "NO_THANKS", "NO THANKS", new Vector2(0f, -495f));
         Choice(noThanks, AutopilotChoiceKind.Decline);
 
         var ui = root.AddComponent<OfflinePopupUI>();
@@ -148,6 +149,8 @@ static class ServicesPanels
         var shadow = UiFactory.Image("Shadow", scrim.Transform, Centre, new Vector2(0f, -12f), size + new Vector2(24f), Shadow, shape);
         shadow.RaycastTarget = false;
         var body = UiFactory.Image("Panel", scrim.Transform, Centre, Vector2.Zero, size, Paper, shape);
+        body.GameObject.AddComponent<PopupFit>();
+        shadow.GameObject.AddComponent<PopupFit>();
         panel = body.Transform;
         return scrim.GameObject;
     }

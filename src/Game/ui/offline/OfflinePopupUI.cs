@@ -47,7 +47,14 @@ public sealed class OfflinePopupUI : Component
         {
             Bind();
             if (bonusText is not null)
+            {
                 bonusText.Value = bonusRV.BonusText;
+                if (bonusText.GetComponent<LocalizedText>() is { } localized)
+                {
+                    localized.key = bonusRV.LocalizationTextKey;
+                    localized.Refresh();
+                }
+            }
             GameObject.SetActive(true);
             SetButtonsUsable(true);
             events?.onOfflinePopupShown.Invoke();
