@@ -1,3 +1,5 @@
+using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Services;
@@ -165,4 +167,23 @@ public class AdvertCasesTests
     [InlineData(int.MaxValue, 1, int.MaxValue, false)]
     public void InterstitialLevels_FollowStartAndInterval_AndSurviveBadRemoteValues(int level, int start, int interval, bool expected) =>
         Assert.Equal(expected, InterstitialRules.IsInterstitialLevel(level, start, interval));
+
+    [Fact]
+    public void LosingTheInternet_HidesTheBanner_AndMakesVideoButtonsUnusable_UntilItComesBack()
+    {
+        using var game = new ServicesGame(AwayMinutes);
+        var video = ServicesGame.Panel<OfflineEarningsUI>().rewardVideoButton!;
+        Assert.True(MediationSdk.IsBannerShown);
+        Assert.True(video.Interactable);
+
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        game.Game.Host.RunFrames(2);
+        Assert.False(MediationSdk.IsBannerShown);
+        Assert.False(video.Interactable);
+
+        Application.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        game.Game.Host.RunFrames(2);
+        Assert.True(MediationSdk.IsBannerShown);
+        Assert.True(video.Interactable);
+    }
 }
