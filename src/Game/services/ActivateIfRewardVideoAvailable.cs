@@ -49,6 +49,17 @@ public sealed class ActivateIfRewardVideoAvailable : Component
 
     void OnInternetAvailabilityChanged(NetworkReachability reachability) => Refresh();
 
+    /// <summary>Makes an offer's video button usable again (as far as a video is there) or not usable.</summary>
+    public static void SetUsable(Button? videoButton, bool usable)
+    {
+        if (videoButton is null)
+            return;
+        if (usable && videoButton.GetComponent<ActivateIfRewardVideoAvailable>() is { } activator)
+            activator.Refresh();
+        else
+            videoButton.Interactable = usable;
+    }
+
     /// <summary>Applies the availability now (a requester calls it when its video closed).</summary>
     public void Refresh()
     {

@@ -68,13 +68,25 @@ public class OfflineAndRatingTests
         var failed = 0;
         GameSessionEvents.SceneInstance!.onOfflinePopupActivationFailedOffline.AddListener(() => failed++);
         var seen = "";
+        var granted = new List<int>();
+        var offers = 0;
         for (var i = 0; i < expected.Length; i++)
         {
             if (i > 0)
                 game.NextLevel(advance: false);
-            seen += ServicesGame.Panel<OfflinePopupUI>().IsShown ? "+" : "-";
+            var popup = ServicesGame.Panel<OfflinePopupUI>();
+            seen += popup.IsShown ? "+" : "-";
+            if (!popup.IsShown)
+                continue;
+            // The first offer is watched (the SDK holds a video though the internet is gone), the second declined.
+            GameEvents.SceneInstance!.onOfflinePopupRVBRewarded.AddListener(bonus => granted.Add(bonus.BonusRVID));
+            game.Tap(offers++ == 0 ? popup.rewardVideoButton! : popup.noThanksButton!);
+            game.Sdk.Finish();
+            game.Game.Host.RunFrame();
+            Assert.False(popup.IsShown);
         }
         Assert.Equal(expected, seen);
+        Assert.Equal(offline ? [50] : [], granted);
         // The first level reported before the count began.
         Assert.Equal(offline ? expected.Count(c => c == '-') - 1 : 0, failed);
     }

@@ -25,14 +25,13 @@ public sealed class OfflineEarningsUI : Component
 
     bool checkMade;
     bool shown;
-    bool videoPending;
-    bool rewarded;
-    AdManager? adManager;
+    RewardedVideoRequest? video;
 
     public bool IsShown => shown && GameObject.ActiveSelf;
 
     protected override void Awake()
     {
+        video = new RewardedVideoRequest(AdManager.RewardedVideoType.OfflineEarnings, OnTripleRewarded, OnVideoNotRewarded);
         if (!SaveDataManager.HasLastAppQuitTime)
         {
             GameObject.SetActive(false);
@@ -96,46 +95,24 @@ public sealed class OfflineEarningsUI : Component
 
     public void OnClaimButtonClicked()
     {
-        if (videoPending || !shown)
+        if (video!.IsPending || !shown)
             return;
         Pay(claimButton, cappedCoinsEarned);
     }
 
     public void OnRewardVideoButtonClicked()
     {
-        if (videoPending || !shown)
+        if (video!.IsPending || !shown)
             return;
-        adManager = AdManager.SceneInstance;
-        if (adManager is null || !adManager.IsRewardVideoAvailable)
-            return;
-        videoPending = true;
-        rewarded = false;
         SetButtonsUsable(false);
-        adManager.onRewardedVideoAdRewarded.AddListener(OnRewardedVideoAdRewarded);
-        adManager.onRewardedVideoAdClosed.AddListener(OnRewardedVideoAdClosed);
-        adManager.ShowRewardVideo(AdManager.RewardedVideoType.OfflineEarnings, "");
-    }
-
-    void OnRewardedVideoAdRewarded(AdManager.RVDatum datum)
-    {
-        if (datum.rewardedVideoType != AdManager.RewardedVideoType.OfflineEarnings)
-            return;
-        adManager?.onRewardedVideoAdRewarded.RemoveListener(OnRewardedVideoAdRewarded);
-        rewarded = true;
-    }
-
-    void OnRewardedVideoAdClosed(AdManager.RVDatum datum)
-    {
-        if (datum.rewardedVideoType != AdManager.RewardedVideoType.OfflineEarnings)
-            return;
-        adManager?.onRewardedVideoAdRewarded.RemoveListener(OnRewardedVideoAdRewarded);
-        adManager?.onRewardedVideoAdClosed.RemoveListener(OnRewardedVideoAdClosed);
-        videoPending = false;
-        if (rewarded)
-            Pay(rewardVideoButton, TripledCoins);
-        else
+        if (!video.Show())
             SetButtonsUsable(true);
     }
+
+    void OnTripleRewarded() => Pay(rewardVideoButton, TripledCoins);
+
+    // Nothing changes: the plain payout is still offered, and the video again once one is there.
+    void OnVideoNotRewarded() => SetButtonsUsable(true);
 
     void Pay(Button? from, int coins)
     {
@@ -149,20 +126,8 @@ public sealed class OfflineEarningsUI : Component
     {
         if (claimButton is not null)
             claimButton.Interactable = usable;
-        if (rewardVideoButton is null)
-            return;
-        if (usable && rewardVideoButton.GetComponent<ActivateIfRewardVideoAvailable>() is { } activator)
-            activator.Refresh();
-        else
-            rewardVideoButton.Interactable = usable;
+        ActivateIfRewardVideoAvailable.SetUsable(rewardVideoButton, usable);
     }
 
-    protected override void OnDestroy()
-    {
-        if (adManager is not null && !adManager.IsDestroyed)
-        {
-            adManager.onRewardedVideoAdRewarded.RemoveListener(OnRewardedVideoAdRewarded);
-            adManager.onRewardedVideoAdClosed.RemoveListener(OnRewardedVideoAdClosed);
-        }
-    }
+    protected override void OnDestroy() => video?.Cancel();
 }

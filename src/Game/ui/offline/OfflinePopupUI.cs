@@ -19,9 +19,7 @@ public sealed class OfflinePopupUI : Component
 
     bool checkMade;
     bool bound;
-    bool videoPending;
-    bool rewarded;
-    AdManager? adManager;
+    RewardedVideoRequest? video;
 
     public bool IsShown => GameObject.ActiveSelf && checkMade && bonusRV is not null;
 
@@ -80,70 +78,39 @@ public sealed class OfflinePopupUI : Component
 
     public void OnRewardVideoButtonClicked()
     {
-        if (videoPending || bonusRV is null)
+        if (bonusRV is null)
             return;
-        adManager = AdManager.SceneInstance;
-        if (adManager is null || !adManager.IsRewardVideoAvailable)
+        video ??= new RewardedVideoRequest(AdManager.RewardedVideoType.OfflinePopup, OnBonusRewarded, OnVideoNotRewarded);
+        if (video.IsPending)
             return;
-        videoPending = true;
-        rewarded = false;
         SetButtonsUsable(false);
-        adManager.onRewardedVideoAdRewarded.AddListener(OnRewardedVideoAdRewarded);
-        adManager.onRewardedVideoAdClosed.AddListener(OnRewardedVideoAdClosed);
-        adManager.ShowRewardVideo(AdManager.RewardedVideoType.OfflinePopup, "");
+        if (!video.Show())
+            SetButtonsUsable(true);
     }
 
     public void OnNoThanksButtonClicked()
     {
-        if (!videoPending)
+        if (video is not { IsPending: true })
             Hide();
     }
 
-    void OnRewardedVideoAdRewarded(AdManager.RVDatum datum)
+    void OnBonusRewarded()
     {
-        if (datum.rewardedVideoType != AdManager.RewardedVideoType.OfflinePopup)
+        if (bonusRV is not { } bonus)
             return;
-        adManager?.onRewardedVideoAdRewarded.RemoveListener(OnRewardedVideoAdRewarded);
-        rewarded = true;
+        bonus.ApplyRVBonus();
+        GameEvents.SceneInstance?.onOfflinePopupRVBRewarded.Invoke(bonus);
+        Hide();
     }
 
-    void OnRewardedVideoAdClosed(AdManager.RVDatum datum)
-    {
-        if (datum.rewardedVideoType != AdManager.RewardedVideoType.OfflinePopup)
-            return;
-        adManager?.onRewardedVideoAdRewarded.RemoveListener(OnRewardedVideoAdRewarded);
-        adManager?.onRewardedVideoAdClosed.RemoveListener(OnRewardedVideoAdClosed);
-        videoPending = false;
-        if (rewarded && bonusRV is { } bonus)
-        {
-            bonus.ApplyRVBonus();
-            GameEvents.SceneInstance?.onOfflinePopupRVBRewarded.Invoke(bonus);
-            Hide();
-        }
-        else
-        {
-            SetButtonsUsable(true);
-        }
-    }
+    void OnVideoNotRewarded() => SetButtonsUsable(true);
 
     void SetButtonsUsable(bool usable)
     {
         if (noThanksButton is not null)
             noThanksButton.Interactable = usable;
-        if (rewardVideoButton is null)
-            return;
-        if (usable && rewardVideoButton.GetComponent<ActivateIfRewardVideoAvailable>() is { } activator)
-            activator.Refresh();
-        else
-            rewardVideoButton.Interactable = usable;
+        ActivateIfRewardVideoAvailable.SetUsable(rewardVideoButton, usable);
     }
 
-    protected override void OnDestroy()
-    {
-        if (adManager is not null && !adManager.IsDestroyed)
-        {
-            adManager.onRewardedVideoAdRewarded.RemoveListener(OnRewardedVideoAdRewarded);
-            adManager.onRewardedVideoAdClosed.RemoveListener(OnRewardedVideoAdClosed);
-        }
-    }
+    protected override void OnDestroy() => video?.Cancel();
 }
