@@ -15,6 +15,8 @@ public sealed class AppOptions
           --screenshot FILE   write a PNG of the last frame (window only)
           --report FILE       write a JSON report of the run on exit
           --no-ads            adverts are never available
+          --offline           the internet is not reachable (offline pop-up, no interstitials)
+          --away MINUTES      the app was last closed MINUTES ago (offline earnings)
           --demo              show the rendering demonstration scene
           --engine-demo       show the engine loop and lifecycle demonstration
           --flyover           show the course of --level N from a fly-over camera
@@ -34,6 +36,8 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
     public bool NoAds { get; private set; }
+    public bool Offline { get; private set; }
+    public int? AwayMinutes { get; private set; }
     public bool Demo { get; private set; }
     public bool EngineDemo { get; private set; }
     public bool Flyover { get; private set; }
@@ -57,6 +61,8 @@ public sealed class AppOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--away": o.AwayMinutes = o.PositiveInt(args, ref i, arg); break;
                 case "--demo": o.Demo = true; break;
                 case "--engine-demo": o.EngineDemo = true; break;
                 case "--flyover": o.Flyover = true; break;

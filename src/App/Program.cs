@@ -98,6 +98,10 @@ public static class Program
         UiDemoScene.Register(DemoBuildIndex + 2);
         if (options.Level is { } level)
             SaveDataManager.CurrentLevel = level;
+        if (options.Offline)
+            Application.InternetReachability = NetworkReachability.NotReachable;
+        if (options.AwayMinutes is { } away)
+            SaveDataManager.LastAppQuitTime = Application.Now.AddMinutes(-away);
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
         if (options.Pickups is { } view)

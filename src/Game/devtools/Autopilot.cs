@@ -102,6 +102,7 @@ public sealed class Autopilot
     bool held;
     bool recentre;
     int tapCountdown;
+    readonly AutopilotPanels panels = new();
 
     /// <summary>Frames in which the autopilot pressed the pointer down.</summary>
     public int Presses { get; private set; }
@@ -111,7 +112,9 @@ public sealed class Autopilot
     {
         var character = LevelManager.SceneInstance?.PlayerCharacter;
         var runner = PlayerRunner.SceneInstance;
-        if (character is null || character.IsDestroyed || (character.CurrentHealth <= 0 && character.FirstTouchReceived))
+        if (panels.Drive(frame, ref pointer, ref held))
+            Release();
+        else if (character is null || character.IsDestroyed || (character.CurrentHealth <= 0 && character.FirstTouchReceived))
             Release();
         else if (BossFightState.SceneInstance is { Enabled: true })
             Tap(frame);

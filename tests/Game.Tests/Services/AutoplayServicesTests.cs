@@ -1,0 +1,53 @@
+using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Platform;
+using ChompCourse.Engine.Platform.Mediation;
+using ChompCourse.Engine.Rendering;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content;
+using ChompCourse.Game.Content.Monsters;
+using ChompCourse.Game.Data;
+using ChompCourse.Game.DevTools;
+using ChompCourse.Game.Save;
+using ChompCourse.Game.Tests.Data;
+
+namespace ChompCourse.Game.Tests.Services;
+
+/// <summary>The shipped first level after three hours away, played by the autopilot with the real SDK stand-in: it
+/// watches the offline video to the end, then plays, and the analytics record both in order.</summary>
+public class AutoplayServicesTests
+{
+    const int MaxFrames = 60 * 90;
+
+    [Fact]
+    public void Autopilot_WatchesTheOfflineVideo_ThenPlays_AndAnalyticsFollowTheLevel()
+    {
+        using var host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot()), new NullRenderer());
+        var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
+        MonsterTemplates.Register(settings);
+        MediationSdk.Initialize(null, 3);
+        GameScenes.Register();
+        SaveDataManager.CurrentLevel = 1;
+        SaveDataManager.LastAppQuitTime = Application.Now.AddHours(-3);
+        SceneManager.LoadSceneAsync(GameScenes.LoadingSceneName);
+
+        var reached = host.RunUntil(() => MediationSdk.Analytics.Contains("design", "Bridge:Level:1:Duration"), MaxFrames);
+
+        Assert.True(reached, "the runner segment was never left");
+        var names = new List<string>();
+        foreach (var e in MediationSdk.Analytics.Events)
+            if (e.Kind is "progression" or "notification" || e.Name.StartsWith("RV:", StringComparison.Ordinal) || e.Name.Contains(":Duration", StringComparison.Ordinal))
+                names.Add(e.Name);
+        Assert.Equal(
+        [
+            "main_menu_loaded",
+            "RV:Started:OfflineEarnings",
+            "RV:Rewarded:OfflineEarnings",
+            "RV:Closed:OfflineEarnings",
+            "gameplay_started",
+            "level_started",
+            "start:Level:1",
+            "Island:Level:1:Duration",
+            "Bridge:Level:1:Duration",
+        ], names);
+    }
+}
