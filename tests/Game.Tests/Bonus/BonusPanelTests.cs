@@ -252,6 +252,12 @@ public class BonusCardsInGameTests
         game.Host.RunFrames(2);
         Assert.Equal(1, clicked);
         Assert.False(GameState.SceneInstance!.Enabled);
+        // A paid card plays its video first; the player closes it and the menu is back.
+        if (MediationSdk.CurrentAd is not null)
+        {
+            MediationSdk.CloseAd();
+            game.Host.RunFrames(2);
+        }
 
         game.Host.PointerTap(new System.Numerics.Vector2(270, 960 * 0.85f));
         game.Host.RunFrames(2);
