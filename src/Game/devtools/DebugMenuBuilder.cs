@@ -56,7 +56,7 @@ static class DebugMenuBuilder
         Next(ref y);
 
         Label(p, y, "Camera");
-        screen.cameraTypeDropdown = UiFactory.Dropdown("CameraType", p, top, new Vector2(130f, y), new Vector2(620f, RowHeight), ["Three levels", "Continuous levels", "Single level"]);
+        screen.cameraTypeDropdown = UiFactory.Dropdown("CameraType", p, top, new Vector2(140f, y), new Vector2(610f, RowHeight), ["Three levels", "Continuous levels", "Single level"]);
         screen.cameraTypeDropdown.SetValueWithoutNotify((int)AssetAccessor.Instance!.gameSettings.CameraType);
         screen.cameraTypeDropdown.OnValueChanged.AddListener(screen.OnCameraTypeValueChanged);
         Next(ref y);
@@ -65,23 +65,23 @@ static class DebugMenuBuilder
         var foods = new List<string>();
         foreach (var food in AssetAccessor.Instance.gameSettings.FoodDataForUAConsole)
             foods.Add(food.Name);
-        screen.foodTypeDropdown = UiFactory.Dropdown("FoodType", p, top, new Vector2(20f, y), new Vector2(400f, RowHeight), foods);
+        screen.foodTypeDropdown = UiFactory.Dropdown("FoodType", p, top, new Vector2(30f, y), new Vector2(390f, RowHeight), foods);
         screen.foodTypeDropdown.OnValueChanged.AddListener(screen.OnFoodTypeValueChanged);
-        screen.foodScaleInputField = Field(p, "FoodScale", 360f, y, 220f, "scale");
+        screen.foodScaleInputField = Field(p, "FoodScale", 350f, y, 190f, "scale");
         screen.foodScaleInputField.OnSubmit.AddListener(screen.OnFoodScaleValueChanged);
         Next(ref y);
 
         Label(p, y, "Water");
-        screen.waterColorRedInputField = Field(p, "WaterR", -40f, y, 200f, "R");
-        screen.waterColorGreenInputField = Field(p, "WaterG", 180f, y, 200f, "G");
-        screen.waterColorBlueInputField = Field(p, "WaterB", 400f, y, 200f, "B");
+        screen.waterColorRedInputField = Field(p, "WaterR", -70f, y, 190f, "R");
+        screen.waterColorGreenInputField = Field(p, "WaterG", 140f, y, 190f, "G");
+        screen.waterColorBlueInputField = Field(p, "WaterB", 350f, y, 190f, "B");
         screen.waterColorRedInputField.OnSubmit.AddListener(_ => screen.OnWaterColorChannelSubmitted(screen.waterColorRedInputField));
         screen.waterColorGreenInputField.OnSubmit.AddListener(_ => screen.OnWaterColorChannelSubmitted(screen.waterColorGreenInputField));
         screen.waterColorBlueInputField.OnSubmit.AddListener(_ => screen.OnWaterColorChannelSubmitted(screen.waterColorBlueInputField));
         Next(ref y);
 
         Label(p, y, "Monster");
-        screen.characterColourHexValue = Field(p, "MonsterHex", 180f, y, 640f, "RRGGBBAA");
+        screen.characterColourHexValue = Field(p, "MonsterHex", 140f, y, 610f, "RRGGBBAA");
         screen.characterColourHexValue.OnSubmit.AddListener(screen.OnCharacterColourInputFieldValueSubmitted);
         Next(ref y);
 
@@ -111,9 +111,9 @@ static class DebugMenuBuilder
     {
         Label(p, y, name);
         var group = new GameObject(name + "Colour", p).AddComponent<ColorInputField>();
-        group.redInputField = Field(p, name + "R", -40f, y, 200f, "R");
-        group.greenInputField = Field(p, name + "G", 180f, y, 200f, "G");
-        group.blueInputField = Field(p, name + "B", 400f, y, 200f, "B");
+        group.redInputField = Field(p, name + "R", -70f, y, 190f, "R");
+        group.greenInputField = Field(p, name + "G", 140f, y, 190f, "G");
+        group.blueInputField = Field(p, name + "B", 350f, y, 190f, "B");
         Next(ref y);
         return group;
     }
