@@ -25,6 +25,8 @@ public sealed class AppOptions
           --monsters [N]      show every level of three monsters side by side (page N, default 1)
           --autoplay          let the autopilot play: touch to start, drag to steer
           --window WxH        window size in pixels (default 540x960)
+          --dev               developer tools: tap codes, debug menu, frame rate, time keys
+          --replay FILE       watch a recorded run (a .ghost file from the data folder's ghosts/)
           --help              show this help
           --version           show the version
         """;
@@ -47,6 +49,8 @@ public sealed class AppOptions
     public bool Autoplay { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    public bool Dev { get; private set; }
+    public string? Replay { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     public string? Error { get; private set; }
@@ -69,6 +73,8 @@ public sealed class AppOptions
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg); break;
+                case "--dev": o.Dev = true; break;
+                case "--replay": o.Replay = o.Value(args, ref i, arg); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;

@@ -13,6 +13,7 @@ using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Save;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.DevTools;
+using ChompCourse.Game.Ghost;
 
 namespace ChompCourse.App;
 
@@ -62,6 +63,14 @@ public static class Program
         }
     }
 
+    /// <summary>The run to watch with --replay; a file that cannot be replayed stops start-up naming it.</summary>
+    static GhostRecording? LoadReplay(AppOptions options)
+    {
+        if (options.Replay is not { } path)
+            return null;
+        return GhostStore.TryLoadFile(path, out var error) ?? throw new StartupException($"cannot replay {path}: {error}");
+    }
+
     static int Run(AppOptions options, string version)
     {
         var dataDir = options.ResolveDataDir();
@@ -79,11 +88,17 @@ public static class Program
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
         Log.AddSink(ConsoleSink);
-        PreferenceStore.Open(dataDir);
+        var replay = LoadReplay(options);
+        // A replay is watched with a store of its own, so the player's progress is never touched.
+        PreferenceStore.Open(replay is null ? dataDir : Directory.CreateTempSubdirectory("chompcourse-replay").FullName);
         // Template names are checked once the content registers its templates.
         var settings = GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
         MonsterTemplates.Register(settings);
         ChompCourse.Game.Content.Markers.FloatUpMarkers.Register();
+        DeveloperMode.Enabled = options.Dev;
+        if (options.Dev)
+            DeveloperMode.Data = DevToolsData.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        ReplayMode.Recording = replay;
 
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)
@@ -102,6 +117,8 @@ public static class Program
             Application.InternetReachability = NetworkReachability.NotReachable;
         if (options.AwayMinutes is { } away)
             SaveDataManager.LastAppQuitTime = Application.Now.AddMinutes(-away);
+        if (replay is not null)
+            SaveDataManager.CurrentLevel = replay.Level;
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
         if (options.Pickups is { } view)

@@ -28,6 +28,9 @@ public sealed class RaylibRenderer : IRenderer
     readonly GpuMeshes meshes = new();
     readonly Dictionary<EngineMesh, InstanceBatch> batchByMesh = new(ReferenceEqualityComparer.Instance);
     readonly List<InstanceBatch> batches = [];
+    // Translucent renderers (tint alpha below 1) draw after everything solid, without writing depth.
+    readonly Dictionary<EngineMesh, InstanceBatch> translucentByMesh = new(ReferenceEqualityComparer.Instance);
+    readonly List<InstanceBatch> translucent = [];
     readonly InstanceBatch particleBatch = new(Shapes.Quad());
     readonly InstanceBatch outlineBatch = new(Shapes.Box(Vector3.One));
     Camera[] cameraOrder = new Camera[8];
@@ -129,6 +132,7 @@ public sealed class RaylibRenderer : IRenderer
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
         DrawOutlines(cam, frustum);
+        DrawTranslucent();
         DrawParticles(cam, frustum);
         End3D();
     }
@@ -176,6 +180,8 @@ public sealed class RaylibRenderer : IRenderer
     {
         for (var i = 0; i < batches.Count; i++)
             batches[i].Clear();
+        for (var i = 0; i < translucent.Count; i++)
+            translucent[i].Clear();
         var live = MeshRenderer.Live;
         for (var i = 0; i < live.Count; i++)
         {
@@ -186,14 +192,46 @@ public sealed class RaylibRenderer : IRenderer
             var bounds = mesh.Bounds;
             if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
                 continue;
+            var tint = r.Tint;
+            if (tint.A < 1f)
+            {
+                BatchFor(translucentByMesh, translucent, mesh).Add(world, tint);
+                continue;
+            }
             if (!batchByMesh.TryGetValue(mesh, out var batch))
             {
                 batch = new InstanceBatch(mesh);
                 batchByMesh.Add(mesh, batch);
                 batches.Add(batch);
             }
-            batch.Add(world, r.Tint);
+            batch.Add(world, tint);
         }
+    }
+
+    static InstanceBatch BatchFor(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
+    {
+        if (!byMesh.TryGetValue(mesh, out var batch))
+        {
+            batch = new InstanceBatch(mesh);
+            byMesh.Add(mesh, batch);
+            list.Add(batch);
+        }
+        return batch;
+    }
+
+    void DrawTranslucent()
+    {
+        var any = false;
+        for (var i = 0; i < translucent.Count && !any; i++)
+            any = translucent[i].Count > 0;
+        if (!any)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < translucent.Count; i++)
+            Draw(translucent[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     void Draw(InstanceBatch batch)
