@@ -10,6 +10,8 @@ namespace ChompCourse.Game.Content.Course;
 static class StartSectionTemplates
 {
     const float CivilianLoopRadius = 2.5f;
+    const float FenceThickness = 0.5f;
+    const float GateWidthShare = 0.6f;
     public static void Register(ThemeLook look, StartSectionData data, DecorationData decorations)
     {
         var name = $"{look.Name}.Start.{data.name}";
@@ -34,7 +36,11 @@ static class StartSectionTemplates
             CourseParts.SolidBox(root.Transform, "Fence", new Vector3(0.5f, 1f, data.length), look.RoadEdge,
                 new Vector3(side * (data.width / 2f - 0.25f), 0.5f, data.length / 2f));
 
-        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * 0.6f, data.length - 1f);
+        // Fenced behind the start as along the sides: the monster cannot leave the field but through the gate.
+        CourseParts.SolidBox(root.Transform, "BackFence", new Vector3(data.width, 1f, FenceThickness), look.RoadEdge,
+            new Vector3(0f, 0.5f, FenceThickness / 2f));
+
+        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * GateWidthShare, data.length - 1f);
         if (data.chest)
         {
             start.coinChest = ChestBuilder.Build(root.Transform, new Vector3(data.width / 2f - 3f, 0f, data.length - 6f));
