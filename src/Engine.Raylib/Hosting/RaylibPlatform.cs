@@ -11,8 +11,9 @@ namespace ChompCourse.Engine.Raylib.Hosting;
 
 /// <summary>The desktop window: a resizable portrait window, mouse as the touch, keys and a gamepad.</summary>
 /// <remarks>
-/// Raylib presents and paces inside EndDrawing (the renderer calls it), and polls window events there too,
-/// so the input read at the start of a frame is what arrived during the previous one.
+/// Raylib presents inside EndDrawing (the renderer calls it) and polls window events there. The window is polled
+/// again while the frame waits out its period and right before input is read, so input reaches the frame that
+/// starts after it, and a press that is over before the next frame still counts (<see cref="InputEdges"/>).
 /// </remarks>
 public sealed class RaylibPlatform : IPlatformBackend
 {
@@ -43,11 +44,13 @@ public sealed class RaylibPlatform : IPlatformBackend
 
     const int DefaultFrameRate = 60;
     const double SpinSeconds = 0.002;
+    const double PollSliceSeconds = 0.002;
     const float RumbleRefreshSeconds = 0.1f;
     readonly System.Diagnostics.Stopwatch pacer = System.Diagnostics.Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool firstFrame = true;
     bool disposed;
+    readonly InputEdges edges = new(Codes(KeyMap), Codes(PadMap));
 
     /// <summary>True when a display server is reachable; opening a window without one crashes the process.</summary>
     public static bool DisplayAvailable =>
@@ -88,13 +91,19 @@ public sealed class RaylibPlatform : IPlatformBackend
 
     public void PollInput(InputFrame frame)
     {
+        RL.PollInputEvents();
+        edges.Collect();
         frame.PointerPosition = RL.GetMousePosition();
         frame.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
-        if (!frame.PointerHeld && RL.IsMouseButtonPressed(MouseButton.Left))
+        if (!frame.PointerHeld && edges.PointerPressed)
             frame.QuickTaps++;
-        foreach (var (key, code) in KeyMap)
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (key, code) = KeyMap[i];
             frame.Keys[(int)key] = RL.IsKeyDown(code);
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            frame.KeyTaps[(int)key] = edges.KeyPressed(i) && !frame.Keys[(int)key];
+        }
+        foreach (var c in edges.Chars)
             if (c <= char.MaxValue)
                 frame.Type((char)c);
         frame.GamepadConnected = RL.IsGamepadAvailable(0);
@@ -102,8 +111,12 @@ public sealed class RaylibPlatform : IPlatformBackend
         {
             frame.GamepadAxisX = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             frame.GamepadAxisY = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            foreach (var (button, code) in PadMap)
+            for (var i = 0; i < PadMap.Length; i++)
+            {
+                var (button, code) = PadMap[i];
                 frame.GamepadButtons[(int)button] = RL.IsGamepadButtonDown(0, code);
+                frame.GamepadButtonTaps[(int)button] = edges.PadPressed(i) && !frame.GamepadButtons[(int)button];
+            }
             // The motors keep the last speeds for the given time: refreshed each frame, they stop soon after the game stops asking.
             if (Haptics.RumbleLow > 0f || Haptics.RumbleHigh > 0f)
                 RL.SetGamepadVibration(0, Haptics.RumbleLow, Haptics.RumbleHigh, RumbleRefreshSeconds);
@@ -121,19 +134,41 @@ public sealed class RaylibPlatform : IPlatformBackend
             else
                 RL.HideCursor();
         }
+        edges.Clear();
         firstFrame = false;
     }
 
     /// <summary>Waits out the rest of the frame period, so frame-time figures measure the work, not the wait.</summary>
     public void EndFrame()
     {
+        // The renderer's EndDrawing has just polled: keep its edges before the next poll replaces them.
+        edges.Collect();
         var period = 1.0 / appliedFrameRate;
-        var remaining = period - pacer.Elapsed.TotalSeconds;
-        if (remaining > SpinSeconds)
-            Thread.Sleep(TimeSpan.FromSeconds(remaining - SpinSeconds));
+        while (period - pacer.Elapsed.TotalSeconds > SpinSeconds + PollSliceSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(PollSliceSeconds));
+            RL.PollInputEvents();
+            edges.Collect();
+        }
         while (pacer.Elapsed.TotalSeconds < period)
             Thread.SpinWait(64);
         pacer.Restart();
+    }
+
+    static KeyboardKey[] Codes((Key Key, KeyboardKey Code)[] map)
+    {
+        var codes = new KeyboardKey[map.Length];
+        for (var i = 0; i < map.Length; i++)
+            codes[i] = map[i].Code;
+        return codes;
+    }
+
+    static RlPad[] Codes((PadButton Button, RlPad Code)[] map)
+    {
+        var codes = new RlPad[map.Length];
+        for (var i = 0; i < map.Length; i++)
+            codes[i] = map[i].Code;
+        return codes;
     }
 
     void ApplyFrameRate()

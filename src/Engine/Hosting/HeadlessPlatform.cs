@@ -32,6 +32,12 @@ public sealed class HeadlessPlatform(float frameDelta, int width, int height) : 
             frame.Type(Input.TypedChars[i]);
         Input.TypedCount = 0;
         Array.Copy(Input.Keys, frame.Keys, frame.Keys.Length);
+        for (var i = 0; i < frame.KeyTaps.Length; i++)
+            frame.KeyTaps[i] |= Input.KeyTaps[i];
+        for (var i = 0; i < frame.GamepadButtonTaps.Length; i++)
+            frame.GamepadButtonTaps[i] |= Input.GamepadButtonTaps[i];
+        Array.Clear(Input.KeyTaps);
+        Array.Clear(Input.GamepadButtonTaps);
     }
 
     public void EndFrame() { }

@@ -87,15 +87,16 @@ public static class Input
         {
             var was = keys[i];
             keys[i] = frame.Keys[i];
-            keysDown[i] = keys[i] && !was;
-            keysUp[i] = !keys[i] && was;
+            var tapped = frame.KeyTaps[i];
+            keysDown[i] = (keys[i] && !was) || tapped;
+            keysUp[i] = (!keys[i] && was) || tapped;
             stepKeysDown[i] |= keysDown[i];
         }
         for (var i = 0; i < pads.Length; i++)
         {
             var was = pads[i];
             pads[i] = frame.GamepadButtons[i];
-            padsDown[i] = pads[i] && !was;
+            padsDown[i] = (pads[i] && !was) || frame.GamepadButtonTaps[i];
             stepPadsDown[i] |= padsDown[i];
         }
         GamepadAxisX = frame.GamepadAxisX;
@@ -105,6 +106,8 @@ public static class Input
         Array.Copy(frame.TypedChars, typed, typedCount);
         frame.TypedCount = 0;
         frame.QuickTaps = 0;
+        Array.Clear(frame.KeyTaps);
+        Array.Clear(frame.GamepadButtonTaps);
     }
 
     /// <summary>Called after each physics step: its edges have been seen.</summary>

@@ -26,6 +26,12 @@ public sealed class InputFrame
     /// <summary>Presses that began and ended between two frames; they still count as a press.</summary>
     public int QuickTaps;
 
+    /// <summary>Keys pressed and released again between two frames: they still count as a press and a release.</summary>
+    public readonly bool[] KeyTaps = new bool[(int)Key.Count];
+
+    /// <summary>Gamepad buttons pressed and released again between two frames.</summary>
+    public readonly bool[] GamepadButtonTaps = new bool[(int)GamepadButton.Count];
+
     /// <summary>Text typed since the last frame (for input fields), in order.</summary>
     public readonly char[] TypedChars = new char[MaxTypedChars];
     public int TypedCount;

@@ -69,10 +69,9 @@ public sealed class UIAnalogStick : Component
     protected override void Update()
     {
         if (Input.PointerWentDown)
-        {
             OnPointerDown();
-        }
-        else if (Input.PointerWentUp)
+        // A quick tap goes down and up in one frame: it must not leave the stick held.
+        if (Input.PointerWentUp && !Input.PointerHeld)
         {
             Show(false);
             pointerDown = false;

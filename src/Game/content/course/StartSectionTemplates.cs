@@ -10,6 +10,10 @@ namespace ChompCourse.Game.Content.Course;
 static class StartSectionTemplates
 {
     const float CivilianLoopRadius = 2.5f;
+    const float FenceThickness = 0.5f;
+    const float KerbHeight = 0.25f;
+    const float BackWallHeight = 2f;
+    const float GateWidthShare = 0.6f;
     public static void Register(ThemeLook look, StartSectionData data, DecorationData decorations)
     {
         var name = $"{look.Name}.Start.{data.name}";
@@ -34,7 +38,15 @@ static class StartSectionTemplates
             CourseParts.SolidBox(root.Transform, "Fence", new Vector3(0.5f, 1f, data.length), look.RoadEdge,
                 new Vector3(side * (data.width / 2f - 0.25f), 0.5f, data.length / 2f));
 
-        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * 0.6f, data.length - 1f);
+        // Closed behind the start as along the sides: the monster cannot leave the field but through the gate. The
+        // camera looks over this edge, so it is a low kerb that blocks like a wall.
+        var kerb = CourseParts.Draw(root.Transform, "BackKerb", CourseMeshes.Box(new Vector3(data.width, KerbHeight, FenceThickness)), look.RoadEdge,
+            new Vector3(0f, KerbHeight / 2f, FenceThickness / 2f));
+        var block = kerb.GameObject.AddComponent<BoxCollider>();
+        block.Size = new Vector3(data.width, BackWallHeight, FenceThickness);
+        block.Center = new Vector3(0f, (BackWallHeight - KerbHeight) / 2f, 0f);
+
+        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * GateWidthShare, data.length - 1f);
         if (data.chest)
         {
             start.coinChest = ChestBuilder.Build(root.Transform, new Vector3(data.width / 2f - 3f, 0f, data.length - 6f));
