@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChompCourse.Game.DevTools.Demo;
 
 namespace ChompCourse.App;
 
@@ -75,8 +76,8 @@ public sealed class AppOptions
                 default: o.Error = $"unknown option '{arg}'"; break;
             }
         }
-        if (o.Error is null && o.Pickups is { } view && Array.IndexOf(App.Demo.PickupsScene.Views, view) < 0)
-            o.Error = $"option --pickups takes one of {string.Join(", ", App.Demo.PickupsScene.Views)}, not '{view}'";
+        if (o.Error is null && o.Pickups is { } view && Array.IndexOf(PickupsScene.Views, view) < 0)
+            o.Error = $"option --pickups takes one of {string.Join(", ", PickupsScene.Views)}, not '{view}'";
         return o;
     }
 

@@ -1,4 +1,4 @@
-using ChompCourse.App.Demo;
+using ChompCourse.Game.DevTools.Demo;
 using ChompCourse.Engine.Audio;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
