@@ -12,7 +12,7 @@ namespace ChompCourse.Engine.Physics;
 /// building a course sees its colliders. After a step the simulation writes the poses of moving bodies back.</para>
 /// <para>Contact callbacks run at the end of each step, after the poses are written back. They may change the
 /// world freely (destroy, disable, move, add): changes take effect at once or before the next step.</para>
-/// <para>Single-threaded stepping (the default) is deterministic: the same scene built the same way and stepped
+/// <para>Single-threaded stepping (the default) is deterministic, in every process: the same scene built the same way and stepped
 /// the same way gives the same poses, bit for bit.</para>
 /// </remarks>
 public static partial class PhysicsWorld
@@ -85,6 +85,9 @@ public static partial class PhysicsWorld
             Gravity = JVector.Zero,
             BroadPhaseFilter = new LayerFilter(byShape),
             SubstepCount = substeps,
+            // Contacts are solved in the order of the bodies' creation, not of the overlap table (whose hashing is
+            // seeded per process): the same inputs give the same run in every process.
+            SolveMode = SolveMode.Deterministic,
         };
         return w;
     }
