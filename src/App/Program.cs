@@ -41,6 +41,11 @@ public static class Program
             Console.WriteLine($"ChompCourse {version}");
             return 0;
         }
+        if (OutputProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"chompcourse: {problem}");
+            return 2;
+        }
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
             Console.Error.WriteLine("chompcourse: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
@@ -60,12 +65,26 @@ public static class Program
             Console.Error.WriteLine($"chompcourse: {e.Message}");
             return 1;
         }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"chompcourse: {e.Message}");
+            return 1;
+        }
+    }
+
+    static string? OutputProblem(AppOptions options)
+    {
+        if (options.Report is { } report && OutputFileCheck.Problem(report) is { } reportProblem)
+            return $"option --report: {reportProblem}";
+        if (options.Screenshot is { } shot && OutputFileCheck.Problem(shot) is { } shotProblem)
+            return $"option --screenshot: {shotProblem}";
+        return null;
     }
 
     static int Run(AppOptions options, string version)
     {
         var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        PreferenceStore.CheckFolder(dataDir);
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
         UiFonts? fonts = null;
@@ -137,7 +156,17 @@ public static class Program
         host.Renderer.Flush();
         fonts?.Dispose();
         if (options.Report is not null)
-            ReportWriter.Write(options.Report, host);
+        {
+            try
+            {
+                ReportWriter.Write(options.Report, host);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"chompcourse: could not write the report {options.Report} ({e.Message})");
+                return 1;
+            }
+        }
         return 0;
     }
 
