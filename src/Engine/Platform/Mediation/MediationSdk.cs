@@ -112,6 +112,14 @@ public static partial class MediationSdk
         return v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : WrongType(key, "a string", defaultValue);
     }
 
+    /// <summary>Logs <paramref name="message"/> the first time a problem with <paramref name="key"/> is seen (getters
+    /// run every frame).</summary>
+    public static void WarnOnce(string key, string message)
+    {
+        if (warnedKeys.Add(key))
+            Log.Warning(message);
+    }
+
     static T WrongType<T>(string key, string expected, T defaultValue)
     {
         // Getters run every frame: say it once per key, not once per call.
