@@ -100,9 +100,12 @@ public static class Program
         Log.AddSink(ConsoleSink);
         PreferenceStore.Open(dataDir);
         // Template names are checked once the content registers its templates.
-        var settings = GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var settings = GameData.LoadAndRegister(assets);
         MonsterTemplates.Register(settings);
         ChompCourse.Game.Content.Markers.FloatUpMarkers.Register();
+        ChompCourse.Game.Content.Pickups.PickupContent.EnsureRegistered();
+        GameData.CheckTemplates(assets, Templates.Exists);
 
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)
@@ -130,6 +133,14 @@ public static class Program
             : options.EngineDemo ? DemoScenes.Name
             : GameScenes.LoadingSceneName;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
+
+        // Without a window no one can press the failure panel's button: the run ends and says why.
+        if (options.Headless)
+            host.FrameEnded += static () =>
+            {
+                if (RunReport.Failure is not null)
+                    Application.Quit();
+            };
 
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
@@ -167,7 +178,8 @@ public static class Program
                 return 1;
             }
         }
-        return 0;
+        // The failure itself is already on the terminal, through the log.
+        return options.Headless && RunReport.Failure is not null ? 1 : 0;
     }
 
     static RaylibRenderer CreateRenderer(UiFonts fonts)
