@@ -53,6 +53,20 @@ public sealed class UnusablePathTests : IDisposable
         Assert.True(File.Exists(report));
     }
 
+    [Fact]
+    public void RemoteConfigurationThatCannotBeRead_TheGameRunsOnTheDefaults_SayingSoOnce()
+    {
+        var data = At("data");
+        Directory.CreateDirectory(Path.Combine(data, "remote-config.json"));
+
+        var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.Equal(0, run.ExitCode);
+        var line = Assert.Single(run.Errors.TrimEnd().Split('\n'));
+        Assert.Contains("remote-config.json is a folder", line, StringComparison.Ordinal);
+        Assert.Contains("using defaults", line, StringComparison.Ordinal);
+    }
+
     /// <summary>The option with its placeholder turned into a path of this test's folder.</summary>
     string[] Arguments(string option)
     {

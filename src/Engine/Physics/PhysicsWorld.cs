@@ -12,8 +12,8 @@ namespace ChompCourse.Engine.Physics;
 /// building a course sees its colliders. After a step the simulation writes the poses of moving bodies back.</para>
 /// <para>Contact callbacks run at the end of each step, after the poses are written back. They may change the
 /// world freely (destroy, disable, move, add): changes take effect at once or before the next step.</para>
-/// <para>Single-threaded stepping (the default) is deterministic, in every process: the same scene built the same way and stepped
-/// the same way gives the same poses, bit for bit.</para>
+/// <para>Single-threaded stepping (the default) is deterministic, in every process: the same scene built the same
+/// way and stepped the same way gives the same poses, bit for bit.</para>
 /// </remarks>
 public static partial class PhysicsWorld
 {
