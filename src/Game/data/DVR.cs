@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Platform.Mediation;
 
 namespace ChompCourse.Game.Data;
@@ -106,8 +107,8 @@ public static class DVR
         var v = MediationSdk.GetInt(key, defaultValue);
         if (v >= min && v <= max)
             return v;
-        OutOfRange(key, v.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture),
-            max.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (MediationSdk.FirstProblemWith(key))
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"remote value '{key}' = {v} {OutsideRange} {min} to {max}; using the default {defaultValue}"));
         return defaultValue;
     }
 
@@ -116,12 +117,10 @@ public static class DVR
         var v = MediationSdk.GetDouble(key, defaultValue);
         if (double.IsFinite(v) && v >= min && v <= max)
             return v;
-        OutOfRange(key, v.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture),
-            max.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (MediationSdk.FirstProblemWith(key))
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"remote value '{key}' = {v} {OutsideRange} {min} to {max}; using the default {defaultValue}"));
         return defaultValue;
     }
 
-    // Reads happen every frame: the warning is given once per key.
-    static void OutOfRange(string key, string value, string min, string max, string defaultValue) =>
-        MediationSdk.WarnOnce(key, $"remote value '{key}' = {value} is outside {min} to {max}, where the game stays playable; using the default {defaultValue}");
+    const string OutsideRange = "is outside the range where the game stays playable,";
 }

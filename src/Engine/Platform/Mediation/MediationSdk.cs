@@ -112,13 +112,9 @@ public static partial class MediationSdk
         return v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : WrongType(key, "a string", defaultValue);
     }
 
-    /// <summary>Logs <paramref name="message"/> the first time a problem with <paramref name="key"/> is seen (getters
-    /// run every frame).</summary>
-    public static void WarnOnce(string key, string message)
-    {
-        if (warnedKeys.Add(key))
-            Log.Warning(message);
-    }
+    /// <summary>True the first time a problem with <paramref name="key"/> is reported, false after: getters run every
+    /// frame, and a problem is told once (and its message built once).</summary>
+    public static bool FirstProblemWith(string key) => warnedKeys.Add(key);
 
     static T WrongType<T>(string key, string expected, T defaultValue)
     {
