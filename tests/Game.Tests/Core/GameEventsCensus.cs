@@ -1,9 +1,10 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Tests.Core;
 
-/// <summary>Every event field of <see cref="GameEvents"/>, and a listener on each that writes down its name.</summary>
+/// <summary>The event fields of <see cref="GameEvents"/>, and where the compiled game raises them.</summary>
 static class GameEventsCensus
 {
     public static IEnumerable<FieldInfo> EventFields() =>
@@ -11,22 +12,31 @@ static class GameEventsCensus
             .Where(f => f.FieldType == typeof(EventWrapper)
                 || f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(EventWrapper<>));
 
-    public static void ListenToAll(GameEvents events, List<string> raised)
+    /// <summary>Events whose field is loaded and then invoked in the game's compiled code, in the types
+    /// <paramref name="where"/> accepts (lambdas and iterators are types of their own, nested in their owner's).</summary>
+    public static HashSet<string> RaisedIn(Func<Type, bool> where)
     {
-        foreach (var field in EventFields())
+        var raised = new HashSet<string>();
+        foreach (var method in IlCalls.Bodies(typeof(GameEvents).Assembly))
         {
-            var name = field.Name;
-            var wrapper = field.GetValue(events)!;
-            if (wrapper is EventWrapper plain)
-            {
-                plain.AddListener(() => raised.Add(name));
+            if (method.DeclaringType is not { } type || !where(type))
                 continue;
+            string? loaded = null;
+            foreach (var (op, member) in IlCalls.Members(method))
+            {
+                if (member is FieldInfo f && f.DeclaringType == typeof(GameEvents) && (op == OpCodes.Ldfld || op == OpCodes.Ldflda))
+                    loaded = f.Name;
+                else if (member is MethodBase m && IsEventWrapper(m.DeclaringType))
+                {
+                    if (loaded is not null && m.Name == nameof(EventWrapper.Invoke))
+                        raised.Add(loaded);
+                    loaded = null;
+                }
             }
-            var argument = field.FieldType.GetGenericArguments()[0];
-            typeof(GameEventsCensus).GetMethod(nameof(Listen), BindingFlags.NonPublic | BindingFlags.Static)!
-                .MakeGenericMethod(argument).Invoke(null, [wrapper, name, raised]);
         }
+        return raised;
     }
 
-    static void Listen<T>(EventWrapper<T> wrapper, string name, List<string> raised) => wrapper.AddListener(_ => raised.Add(name));
+    static bool IsEventWrapper(Type? t) =>
+        t == typeof(EventWrapper) || t is { IsGenericType: true } && t.GetGenericTypeDefinition() == typeof(EventWrapper<>);
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Reflection.Emit;
 using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Tests.Core;
@@ -90,7 +88,7 @@ public class GameEventsRaisedTests
     [Fact]
     public void EveryGameEvent_IsRaisedSomewhere_OrStillWaitingForItsFeature()
     {
-        var raised = RaisedEvents();
+        var raised = GameEventsCensus.RaisedIn(static _ => true);
         var events = GameEventsCensus.EventFields().Select(f => f.Name).ToList();
 
         var silent = events.Where(e => !raised.Contains(e) && !Waiting.Contains(e)).Order().ToList();
@@ -103,31 +101,6 @@ public class GameEventsRaisedTests
         Assert.True(problems.Length == 0, problems);
     }
 
-    /// <summary>Events whose field is loaded and then invoked, anywhere in the game's compiled code.</summary>
-    static HashSet<string> RaisedEvents()
-    {
-        var raised = new HashSet<string>();
-        foreach (var method in IlCalls.Bodies(typeof(GameEvents).Assembly))
-        {
-            string? loaded = null;
-            foreach (var (op, member) in IlCalls.Members(method))
-            {
-                if (member is FieldInfo f && f.DeclaringType == typeof(GameEvents) && (op == OpCodes.Ldfld || op == OpCodes.Ldflda))
-                    loaded = f.Name;
-                else if (member is MethodBase m && IsEventWrapper(m.DeclaringType))
-                {
-                    if (loaded is not null && m.Name == nameof(EventWrapper.Invoke))
-                        raised.Add(loaded);
-                    loaded = null;
-                }
-            }
-        }
-        return raised;
-    }
-
     static string Section(string title, List<string> names) =>
         names.Count == 0 ? "" : $"{title}:\n  {string.Join("\n  ", names)}\n";
-
-    static bool IsEventWrapper(Type? t) =>
-        t == typeof(EventWrapper) || t is { IsGenericType: true } && t.GetGenericTypeDefinition() == typeof(EventWrapper<>);
 }

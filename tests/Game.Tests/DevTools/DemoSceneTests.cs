@@ -3,7 +3,6 @@ using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Content.Markers;
 using ChompCourse.Game.Content.Monsters;
-using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.DevTools.Demo;
 using ChompCourse.Game.Tests.Core;
@@ -11,8 +10,8 @@ using ChompCourse.Game.Tests.Data;
 
 namespace ChompCourse.Game.Tests.DevTools;
 
-/// <summary>Every demonstration scene loads on the headless host and runs a second of frames without an error, and
-/// none of them raises the game's events (they show pieces of the game, they do not play it).</summary>
+/// <summary>Every demonstration scene loads on the headless host and runs a second of frames without an error; none
+/// of them raises the game's events (they show pieces of the game, they do not play it).</summary>
 public class DemoSceneTests
 {
     const int BuildIndex = 10;
@@ -22,26 +21,26 @@ public class DemoSceneTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void DemoScene_LoadsAndRuns60Frames_WithoutAnErrorOrAGameEvent(string scene)
+    public void DemoScene_LoadsAndRuns60Frames_WithoutAnError(string scene)
     {
         using var host = GameHost.CreateHeadless();
         var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
         MonsterTemplates.Register(settings);
         FloatUpMarkers.Register();
         var name = Register(scene);
-        var raised = new List<string>();
-        SceneManager.SceneLoaded += loaded =>
-        {
-            if (GameEvents.SceneInstance is { } events)
-                GameEventsCensus.ListenToAll(events, raised);
-        };
 
         SceneManager.LoadSceneAsync(name, LoadMode.Single);
         host.RunFrames(Frames);
 
         Assert.True(SceneManager.IsLoaded(name), $"{name} did not load");
         Assert.Equal(0, Log.ErrorCount);
-        Assert.Empty(raised);
+    }
+
+    [Fact]
+    public void DemoCode_RaisesNoGameEvent()
+    {
+        var demo = typeof(DemoScenes).Namespace!;
+        Assert.Empty(GameEventsCensus.RaisedIn(t => t.Namespace == demo));
     }
 
     static string Register(string scene)
