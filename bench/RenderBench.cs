@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using ChompCourse.App.Demo;
+using ChompCourse.Game.DevTools.Demo;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Raylib.Hosting;

@@ -1,10 +1,19 @@
 using System.Globalization;
+using ChompCourse.Game.DevTools.Demo;
 
 namespace ChompCourse.App;
 
 /// <summary>The command line, parsed. A bad option yields <see cref="Error"/> naming it.</summary>
 public sealed class AppOptions
 {
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 480;
+    /// <summary>Beyond this the window system or the GL driver fails outright (no texture that large).</summary>
+    public const int MaxWindowSide = 8192;
+    public const int MaxLevel = 1_000_000;
+    // Ten years away: more changes nothing, the offline earnings are capped.
+    public const int MaxAwayMinutes = 5_256_000;
+
     public const string Usage = """
         usage: ChompCourse [options]
           --headless          run without a window (no rendering, fixed 1/60 s frames)
@@ -66,29 +75,29 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--offline": o.Offline = true; break;
-                case "--away": o.AwayMinutes = o.PositiveInt(args, ref i, arg); break;
+                case "--away": o.AwayMinutes = o.PositiveInt(args, ref i, arg, MaxAwayMinutes); break;
                 case "--demo": o.Demo = true; break;
                 case "--engine-demo": o.EngineDemo = true; break;
                 case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg); break;
+                case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg, int.MaxValue); break;
                 case "--dev": o.Dev = true; break;
                 case "--replay": o.Replay = o.Value(args, ref i, arg); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
-                case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;
-                case "--level": o.Level = o.PositiveInt(args, ref i, arg); break;
-                case "--data-dir": o.DataDir = o.Value(args, ref i, arg); break;
-                case "--screenshot": o.Screenshot = o.Value(args, ref i, arg); break;
-                case "--report": o.Report = o.Value(args, ref i, arg); break;
+                case "--frames": o.Frames = o.PositiveInt(args, ref i, arg, int.MaxValue) ?? 0; break;
+                case "--level": o.Level = o.PositiveInt(args, ref i, arg, MaxLevel); break;
+                case "--data-dir": o.DataDir = o.PathValue(args, ref i, arg, "a folder"); break;
+                case "--screenshot": o.Screenshot = o.PathValue(args, ref i, arg, "a file name"); break;
+                case "--report": o.Report = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;
                 case "--pickups": o.Pickups = o.Value(args, ref i, arg); break;
                 default: o.Error = $"unknown option '{arg}'"; break;
             }
         }
-        if (o.Error is null && o.Pickups is { } view && Array.IndexOf(App.Demo.PickupsScene.Views, view) < 0)
-            o.Error = $"option --pickups takes one of {string.Join(", ", App.Demo.PickupsScene.Views)}, not '{view}'";
+        if (o.Error is null && o.Pickups is { } view && Array.IndexOf(PickupsScene.Views, view) < 0)
+            o.Error = $"option --pickups takes one of {string.Join(", ", PickupsScene.Views)}, not '{view}'";
         return o;
     }
 
@@ -102,6 +111,18 @@ public sealed class AppOptions
         return args[++i];
     }
 
+    /// <summary>A value that names a path: an empty one would silently mean the working or the default folder.</summary>
+    string? PathValue(IReadOnlyList<string> args, ref int i, string name, string what)
+    {
+        var text = Value(args, ref i, name);
+        if (text is not null && text.Trim().Length == 0)
+        {
+            Error = $"option {name} needs {what}, not '{text}'";
+            return null;
+        }
+        return text;
+    }
+
     void WindowSize(string? text)
     {
         if (text is null)
@@ -110,9 +131,9 @@ public sealed class AppOptions
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w < 270 || h < 480)
+            || w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
         {
-            Error = $"option --window needs WIDTHxHEIGHT of at least 270x480, not '{text}'";
+            Error = $"option --window needs WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, not '{text}'";
             return;
         }
         WindowWidth = w;
@@ -120,17 +141,17 @@ public sealed class AppOptions
     }
 
     /// <summary>A following whole number if there is one (1 when the option stands alone).</summary>
-    int? OptionalPositiveInt(IReadOnlyList<string> args, ref int i, string name) =>
-        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? PositiveInt(args, ref i, name) : 1;
+    int? OptionalPositiveInt(IReadOnlyList<string> args, ref int i, string name, int max) =>
+        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? PositiveInt(args, ref i, name, max) : 1;
 
-    int? PositiveInt(IReadOnlyList<string> args, ref int i, string name)
+    int? PositiveInt(IReadOnlyList<string> args, ref int i, string name, int max)
     {
         var text = Value(args, ref i, name);
         if (text is null)
             return null;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > max)
         {
-            Error = $"option {name} needs a whole number of at least 1, not '{text}'";
+            Error = $"option {name} needs a whole number from 1 to {max}, not '{text}'";
             return null;
         }
         return n;

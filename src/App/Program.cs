@@ -1,4 +1,4 @@
-using ChompCourse.App.Demo;
+using ChompCourse.Game.DevTools.Demo;
 using ChompCourse.Engine.Audio;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
@@ -42,6 +42,11 @@ public static class Program
             Console.WriteLine($"ChompCourse {version}");
             return 0;
         }
+        if (OutputProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"chompcourse: {problem}");
+            return 2;
+        }
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
             Console.Error.WriteLine("chompcourse: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run");
@@ -61,6 +66,20 @@ public static class Program
             Console.Error.WriteLine($"chompcourse: {e.Message}");
             return 1;
         }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"chompcourse: {e.Message}");
+            return 1;
+        }
+    }
+
+    static string? OutputProblem(AppOptions options)
+    {
+        if (options.Report is { } report && OutputFileCheck.Problem(report) is { } reportProblem)
+            return $"option --report: {reportProblem}";
+        if (options.Screenshot is { } shot && OutputFileCheck.Problem(shot) is { } shotProblem)
+            return $"option --screenshot: {shotProblem}";
+        return null;
     }
 
     /// <summary>The run to watch with --replay; a file that cannot be replayed stops start-up naming it.</summary>
@@ -74,7 +93,7 @@ public static class Program
     static int Run(AppOptions options, string version)
     {
         var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        PreferenceStore.CheckFolder(dataDir);
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
         UiFonts? fonts = null;
@@ -92,9 +111,12 @@ public static class Program
         // A replay is watched with a store of its own, so the player's progress is never touched.
         PreferenceStore.Open(replay is null ? dataDir : Directory.CreateTempSubdirectory("chompcourse-replay").FullName);
         // Template names are checked once the content registers its templates.
-        var settings = GameData.LoadAndRegister(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var settings = GameData.LoadAndRegister(assets);
         MonsterTemplates.Register(settings);
         ChompCourse.Game.Content.Markers.FloatUpMarkers.Register();
+        ChompCourse.Game.Content.Pickups.PickupContent.EnsureRegistered();
+        GameData.CheckTemplates(assets, Templates.Exists);
         DeveloperMode.Enabled = options.Dev;
         if (options.Dev)
             DeveloperMode.Data = DevToolsData.Load(Path.Combine(AppContext.BaseDirectory, "Assets"));
@@ -133,6 +155,14 @@ public static class Program
             : GameScenes.LoadingSceneName;
         SceneManager.LoadSceneAsync(first, LoadMode.Single);
 
+        // Without a window no one can press the failure panel's button: the run ends and says why.
+        if (options.Headless)
+            host.FrameEnded += static () =>
+            {
+                if (RunReport.Failure is not null)
+                    Application.Quit();
+            };
+
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; ignored with --headless");
@@ -158,8 +188,19 @@ public static class Program
         host.Renderer.Flush();
         fonts?.Dispose();
         if (options.Report is not null)
-            ReportWriter.Write(options.Report, host);
-        return 0;
+        {
+            try
+            {
+                ReportWriter.Write(options.Report, host);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"chompcourse: could not write the report {options.Report} ({e.Message})");
+                return 1;
+            }
+        }
+        // The failure itself is already on the terminal, through the log.
+        return options.Headless && RunReport.Failure is not null ? 1 : 0;
     }
 
     static RaylibRenderer CreateRenderer(UiFonts fonts)

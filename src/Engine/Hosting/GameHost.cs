@@ -210,5 +210,7 @@ public sealed class GameHost : IDisposable
         StatusText.Reset();
         RunReport.Reset();
         Rendering.RenderState.Reset();
+        Rng.Reset();
+        Screen.Reset();
     }
 }

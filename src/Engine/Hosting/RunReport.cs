@@ -24,6 +24,9 @@ public static class RunReport
     static readonly List<LevelRun> levels = [];
     static CourseRun? pendingCourse;
 
+    /// <summary>Why the run could not go on (a level that could not be built); none while all is well.</summary>
+    public static string? Failure { get; private set; }
+
     public static IReadOnlyList<LevelRun> Levels => levels;
 
     /// <summary>A course generated but not yet played to an end; the next level of its number takes it.</summary>
@@ -46,8 +49,18 @@ public static class RunReport
     /// <summary>Records the course just generated; the level run of the same number gets it.</summary>
     public static void AddCourse(CourseRun course) => pendingCourse = course;
 
+    /// <summary>Records the first failure of the run and logs it as an error.</summary>
+    public static void Fail(string message)
+    {
+        if (Failure is not null)
+            return;
+        Failure = message;
+        Platform.Log.Error(message);
+    }
+
     internal static void Reset()
     {
+        Failure = null;
         levels.Clear();
         pendingCourse = null;
         InProgress = null;

@@ -28,15 +28,22 @@ public static class PreferenceStore
     /// <summary>Loads the store from <see cref="FileName"/> in <paramref name="folder"/> and keeps it there.
     /// A missing file is a fresh install; a damaged one is kept aside under a timestamped name, logged, and the
     /// store starts empty.</summary>
+    /// <exception cref="DataFolderException">The folder cannot be made or written, or a folder stands where the
+    /// file or its temporary copy belongs: progress could never be saved.</exception>
     public static void Open(string folder)
     {
-        Directory.CreateDirectory(folder);
-        filePath = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, FileName);
+        PreferenceStoreFile.CheckWritable(folder, path);
+        filePath = path;
         values.Clear();
         changed = false;
         lastWriteFailed = false;
         PreferenceStoreFile.Load(filePath, values);
     }
+
+    /// <summary>Fails as <see cref="Open"/> would, without opening: for start-up, before anything else uses the folder.</summary>
+    /// <exception cref="DataFolderException">See <see cref="Open"/>.</exception>
+    public static void CheckFolder(string folder) => PreferenceStoreFile.CheckWritable(folder, Path.Combine(folder, FileName));
 
     public static int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && !v.IsText ? v.Number : defaultValue;

@@ -1,15 +1,22 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace ChompCourse.Engine.Platform;
 
 /// <summary>The preference store's file: one JSON object of key → integer or string.</summary>
 static class PreferenceStoreFile
 {
-    /// <summary>Fills <paramref name="into"/> from <paramref name="path"/>. A file that cannot be read or is not
-    /// ours (not an object, a value that is neither a 32-bit integer nor a string) is moved aside and logged,
-    /// and <paramref name="into"/> stays empty.</summary>
+    const int ShownValueLength = 40;
+
+    // Hand-edited files keep working: comments and a trailing comma are read, and a byte-order mark is skipped.
+    static readonly JsonDocumentOptions readOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Fills <paramref name="into"/> from <paramref name="path"/>. A file that cannot be read, is not UTF-8
+    /// text or not a JSON object is moved aside and logged, and <paramref name="into"/> stays empty. In a JSON
+    /// object, a value that is neither a 32-bit integer nor a string is left out alone (its key answers its
+    /// default), with one log line naming the key: one bad value never costs the player the rest.</summary>
     public static void Load(string path, Dictionary<string, PreferenceValue> into)
     {
         if (!File.Exists(path))
@@ -17,7 +24,7 @@ static class PreferenceStoreFile
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(path), into);
+            problem = Parse(path, File.ReadAllBytes(path), into);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,11 +39,16 @@ static class PreferenceStoreFile
             : $"preferences: {path} is damaged ({problem}); kept it as {Path.GetFileName(aside)} and started from defaults");
     }
 
-    static string? Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    static string? Parse(string path, byte[] bytes, Dictionary<string, PreferenceValue> into)
     {
+        ReadOnlyMemory<byte> text = bytes;
+        if (bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble))
+            text = text[Encoding.UTF8.Preamble.Length..];
+        if (!Utf8.IsValid(text.Span))
+            return "not UTF-8 text";
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text, readOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return "not a JSON object";
             foreach (var p in doc.RootElement.EnumerateObject())
@@ -50,7 +62,10 @@ static class PreferenceStoreFile
                         into[p.Name] = PreferenceValue.Of(n);
                         break;
                     default:
-                        return $"\"{p.Name}\" is neither a whole number nor a text";
+                        into.Remove(p.Name);
+                        Log.Warning($"preferences: \"{p.Name}\" in {path} holds {Shown(p.Value)}, neither a whole number from "
+                            + $"{int.MinValue} to {int.MaxValue} nor a text; it answers its default");
+                        break;
                 }
             }
             return null;
@@ -61,12 +76,46 @@ static class PreferenceStoreFile
         }
     }
 
+    static string Shown(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        return raw.Length <= ShownValueLength ? raw : raw[..ShownValueLength] + "...";
+    }
+
+    /// <summary>Makes the folder when needed and proves that the file can be written there, so the player learns at
+    /// start, not after a level, that progress cannot be kept.</summary>
+    public static void CheckWritable(string folder, string path)
+    {
+        if (File.Exists(folder))
+            throw new DataFolderException($"the data folder {folder} is a file, not a folder");
+        if (Directory.Exists(path))
+            throw new DataFolderException($"{path} is a folder; the preferences need to be a file there");
+        var temp = TempPath(path);
+        if (Directory.Exists(temp))
+            throw new DataFolderException($"{temp} is a folder; saving needs to write a file there");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // A stale copy from a crash halfway through a write is worthless: the file beside it is intact.
+            using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"cannot write in the data folder {folder} ({e.Message})", e);
+        }
+    }
+
+    static string TempPath(string path) => path + ".tmp";
+
     /// <summary>Writes atomically: a temp file beside the target, flushed to disk, then renamed over it.</summary>
     public static void Write(string path, Dictionary<string, PreferenceValue> values)
     {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        var temp = path + ".tmp";
+        var temp = TempPath(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))

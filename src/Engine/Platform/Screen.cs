@@ -11,4 +11,11 @@ public static class Screen
 
     /// <summary>Whether the system pointer is drawn over the window.</summary>
     public static bool CursorVisible { get; set; } = true;
+
+    internal static void Reset()
+    {
+        Width = 540;
+        Height = 960;
+        CursorVisible = true;
+    }
 }

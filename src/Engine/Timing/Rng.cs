@@ -6,9 +6,14 @@ namespace ChompCourse.Engine.Timing;
 /// <remarks>Integer ranges exclude the upper bound; float ranges include both ends.</remarks>
 public static class Rng
 {
+    /// <summary>Where every host starts the stream, so a run repeats even before a level seeds it.</summary>
+    public const int StartSeed = 1;
+
     static uint s0, s1, s2, s3;
 
-    static Rng() => Seed(Environment.TickCount);
+    static Rng() => Seed(StartSeed);
+
+    internal static void Reset() => Seed(StartSeed);
 
     public static void Seed(int seed)
     {

@@ -256,7 +256,7 @@ public class Character : SceneSingleton<Character>
             // At or above the last bound (the cap) the monster is at its last level. Taken literally, "no level
             // qualifies" would leave a monster that jumped straight to the cap on its old, smaller model.
             var level = HealthBand.LevelOf(data, currentHealth);
-            SetCurrentLevel(level > 0 ? level : Math.Max(1, data.NumberOfLevels));
+            SetCurrentLevel(level > 0 ? level : Math.Max(1, data.TopLevel));
             if (!onMainMenuFirstTouchReceived || currentHealth > oldHealth)
                 UpdateMaxSidewaysSpeed(data);
         }

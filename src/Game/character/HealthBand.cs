@@ -17,10 +17,11 @@ public static class HealthBand
         return Math.Clamp((health - low) / (float)(high - low), 0f, 1f);
     }
 
-    /// <summary>The level a health value belongs to: the first whose bound lies above it; none past the last.</summary>
+    /// <summary>The level a health value belongs to: the first whose bound lies above it, among the levels the monster
+    /// can reach now (<see cref="CharacterLevelsData.TopLevel"/>); none past the last.</summary>
     public static int LevelOf(CharacterLevelsData data, int health)
     {
-        for (var level = 1; level <= data.NumberOfLevels; level++)
+        for (var level = 1; level <= data.TopLevel; level++)
             if (health < (data.GetLevelData(level)?.RequiredHealthToEvolve ?? int.MaxValue))
                 return level;
         return -1;

@@ -90,6 +90,13 @@ public sealed class CharacterLevelsData
         }
     }
 
+    /// <summary>The highest level the monster can reach now. Level 4 comes only with its bonus: until that unlocks it,
+    /// a four-level monster at the cap stays at level 3 (the paid bonus is not given away by eating).</summary>
+    public int TopLevel =>
+        SaveDataManager.GetCharacterLevel4Unlocked(characterID) && NumberOfLevels > NormalLevelCount
+            ? NumberOfLevels
+            : Math.Min(NumberOfLevels, NormalLevelCount);
+
     /// <summary>The entry of <paramref name="level"/> (1-based); none outside the table.</summary>
     public CharacterLevelDatum? GetLevelData(int level) =>
         level >= 1 && level <= levelsData.Count ? levelsData[level - 1] : null;

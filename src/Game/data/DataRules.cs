@@ -238,7 +238,7 @@ sealed class DataRules(Func<string, bool>? templateExists)
 
     void CheckTemplate(string file, string entry, string? name)
     {
-        if (templateExists is null || string.IsNullOrEmpty(name))
+        if (templateExists is null || string.IsNullOrEmpty(name) || !CheckedTemplateFields.Contains(entry))
             return;
         if (!templateExists(name))
             throw new DataAssetException(file, entry, $"no template is named \"{name}\"");

@@ -64,6 +64,8 @@ public static class GameData
             new CatalogueReferenceConverter<BonusRV>(id => bonusById.GetValueOrDefault(id), "bonus")));
         settings.SetCatalogues(monsters.Common, monsters.Rare, monsters.Island, monsters.MysteryEgg, foods);
         rules.CheckSettings(SettingsFile, settings);
+        var allMonsters = new List<CharacterLevelsData>(monsterById.Values);
+        WinnableRules.Check(SettingsFile, settings, allMonsters, foods);
         return settings;
     }
 
@@ -74,6 +76,10 @@ public static class GameData
         AssetAccessor.Register(settings);
         return settings;
     }
+
+    /// <summary>Checks the template names the data gives, once the content has registered its templates (the data
+    /// is read again: the first reading was needed to build the templates).</summary>
+    public static void CheckTemplates(string assetsDir, Func<string, bool> templateExists) => Load(assetsDir, templateExists);
 
     static T Read<T>(string dir, string file, JsonSerializerOptions options)
     {

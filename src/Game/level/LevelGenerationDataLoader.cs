@@ -61,6 +61,9 @@ public static class LevelGenerationDataLoader
 
     sealed class Reader(string file)
     {
+        /// <summary>The boss's health is at most 100,000: more per punch than that is a typing slip.</summary>
+        const int MaxBossDamagePerPunch = 100_000;
+
         public readonly Dictionary<string, LevelData> Courses = new(StringComparer.Ordinal);
         readonly Dictionary<string, JsonObject> looks = new(StringComparer.Ordinal);
         readonly Dictionary<LevelGenerationData.TotalLevelData, string> recordEntries = [];
@@ -196,8 +199,8 @@ public static class LevelGenerationDataLoader
             record.bossOverride = Template(node, "bossOverride", entry);
             record.onlyEnableEatableFood = Bool(node, "onlyEnableEatableFood", entry) ?? false;
             record.bossDamagePerPunch = Int(node, "bossDamagePerPunch", entry) ?? throw Fail(entry + ".bossDamagePerPunch", "must be given");
-            if (record.bossDamagePerPunch < 0)
-                throw Fail(entry + ".bossDamagePerPunch", "must not be negative");
+            if (record.bossDamagePerPunch < 0 || record.bossDamagePerPunch > MaxBossDamagePerPunch)
+                throw Fail(entry + ".bossDamagePerPunch", $"{record.bossDamagePerPunch} is outside the allowed range 0..{MaxBossDamagePerPunch}");
             record.waterPlaneMaterial = MaterialOf(Source("waterPlaneMaterial"), "waterPlaneMaterial", Where("waterPlaneMaterial"));
             record.skyboxMaterial = MaterialOf(Source("skyboxMaterial"), "skyboxMaterial", Where("skyboxMaterial"));
             record.hasFog = Bool(Source("hasFog"), "hasFog", Where("hasFog")) ?? false;

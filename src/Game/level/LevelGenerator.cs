@@ -78,26 +78,40 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
     {
         yield return null;
         yield return null;
-        Timed(BuildCourse);
+        if (!Timed(BuildCourse))
+            yield break;
         yield return null;
-        Timed(ApplyFog);
+        if (!Timed(ApplyFog))
+            yield break;
         yield return null;
-        Timed(ApplyWaterAndSky);
+        if (!Timed(ApplyWaterAndSky))
+            yield break;
         yield return null;
         if (EndSegment.SceneInstance is null)
             yield break;
-        Timed(FinishCourse);
+        if (!Timed(FinishCourse))
+            yield break;
         yield return null;
         generationComplete = true;
         Course = CourseFingerprint.Describe(this, levelNumber, Stopwatch.GetElapsedTime(0, buildTicks).TotalMilliseconds);
         RunReport.AddCourse(Course);
     }
 
-    void Timed(Action step)
+    /// <summary>Runs one build step; a step that throws ends the build as a failure the player is shown.</summary>
+    bool Timed(Action step)
     {
         var start = Stopwatch.GetTimestamp();
-        step();
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            GenerationFailure.Report(SaveDataManager.CurrentLevel, e);
+            return false;
+        }
         buildTicks += Stopwatch.GetTimestamp() - start;
+        return true;
     }
 
     void BuildCourse()

@@ -1,5 +1,4 @@
 // Fields are filled by the asset loader.
-#pragma warning disable CS0649, CS0169, CS0414
 
 using ChompCourse.Game.Data;
 

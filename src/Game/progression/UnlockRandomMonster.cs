@@ -1,5 +1,5 @@
 // Fields are filled by the asset loader.
-#pragma warning disable CS0649, CS0169, CS0414
+#pragma warning disable CS0649
 
 using ChompCourse.Game.Data;
 

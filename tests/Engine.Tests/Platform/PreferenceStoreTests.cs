@@ -104,9 +104,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"CurrentLevel\": 3")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"CurrentLevel\": 2.5}")]
-    [InlineData("{\"CurrentLevel\": 99999999999}")]
-    [InlineData("{\"AudioEnabled\": true}")]
     [InlineData("\u0000\u0001garbage")]
     public void DamagedFile_IsKeptAside_AndTheStoreStartsEmpty_WithOneLogLine(string content)
     {
@@ -130,6 +127,113 @@ public sealed class PreferenceStoreTests : IDisposable
         PreferenceStore.SetInt("CurrentLevel", 2);
         PreferenceStore.Save();
         Assert.Equal(2, ReadFile().GetProperty("CurrentLevel").GetInt32());
+    }
+
+    [Fact]
+    public void InvalidUtf8_IsDamage_TheFileIsKeptAsItWas()
+    {
+        using var host = GameHost.CreateHeadless();
+        CaptureWarnings();
+        Directory.CreateDirectory(folder);
+        byte[] bytes = [.. "{\"CurrentLevel\": 42, \"CurrentLanguageName\": \"Eng"u8, 0xFF, .. "lish\"}"u8];
+        File.WriteAllBytes(FilePath, bytes);
+
+        PreferenceStore.Open(folder);
+
+        Assert.Equal(0, PreferenceStore.Count);
+        var aside = Assert.Single(Directory.GetFiles(folder, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Contains("not UTF-8", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1e30")]
+    [InlineData("2147483648")]
+    [InlineData("99999999999")]
+    [InlineData("-2147483649")]
+    [InlineData("42.5")]
+    [InlineData("2.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("[1, 2]")]
+    public void OneBadValue_FallsBackToItsDefaultAlone_EveryGoodKeyIsKept(string bad)
+    {
+        using var host = GameHost.CreateHeadless();
+        CaptureWarnings();
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, $"{{\"CurrentLevel\": 42, \"Coins\": {bad}, \"CurrentLanguageName\": \"Deutsch\"}}");
+
+        PreferenceStore.Open(folder);
+
+        Assert.Equal(42, PreferenceStore.GetInt("CurrentLevel", 1));
+        Assert.Equal("Deutsch", PreferenceStore.GetString("CurrentLanguageName"));
+        Assert.False(PreferenceStore.HasKey("Coins"));
+        Assert.Equal(0, PreferenceStore.GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+        var line = Assert.Single(warnings);
+        Assert.Contains("\"Coins\"", line, StringComparison.Ordinal);
+        Assert.Contains("default", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"CurrentLevel\": 42, \"Coins\": 7}")]
+    [InlineData("// hand-edited\n{\"CurrentLevel\": 42, /* rich */ \"Coins\": 7}")]
+    [InlineData("{\"CurrentLevel\": 42, \"Coins\": 7,}")]
+    [InlineData("\uFEFF{\n  // both\n  \"CurrentLevel\": 42,\n  \"Coins\": 7,\n}\n")]
+    public void HandEditedFile_WithAByteOrderMarkCommentsOrATrailingComma_IsRead(string content)
+    {
+        using var host = GameHost.CreateHeadless();
+        CaptureWarnings();
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, content);
+
+        PreferenceStore.Open(folder);
+
+        Assert.Equal(42, PreferenceStore.GetInt("CurrentLevel"));
+        Assert.Equal(7, PreferenceStore.GetInt("Coins"));
+        Assert.Empty(warnings);
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("preferences folder", "preferences.json is a folder")]
+    [InlineData("temp folder", "preferences.json.tmp is a folder")]
+    [InlineData("cannot be made", "cannot write in the data folder")]
+    public void UnusableFolder_IsRefusedAtOpen_NamingThePath(string kind, string message)
+    {
+        using var host = GameHost.CreateHeadless();
+        var target = folder;
+        switch (kind)
+        {
+            case "file":
+                Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+                File.WriteAllText(folder, "");
+                break;
+            case "preferences folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            case "temp folder":
+                Directory.CreateDirectory(FilePath + ".tmp");
+                break;
+            default:
+                // Not even root can make a folder here.
+                target = "/proc/chompcourse-" + Guid.NewGuid().ToString("N");
+                break;
+        }
+        try
+        {
+            var e = Assert.Throws<DataFolderException>(() => PreferenceStore.Open(target));
+            Assert.Contains(message, e.Message, StringComparison.Ordinal);
+            Assert.Contains(target, e.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("\n", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (File.Exists(folder))
+                File.Delete(folder);
+        }
     }
 
     [Fact]

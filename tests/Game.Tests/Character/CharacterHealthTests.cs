@@ -17,9 +17,9 @@ public class CharacterHealthTests
         { 1, false, 99, 99, 2 },
         { 1, false, 100, 100, 3 },
         { 1, false, 199, 199, 3 },
-        // Locked, the cap is level 3's bound, which is already inside level 4's band: the 4th model shows.
-        { 1, false, 200, 200, 4 },
-        { 1, false, 500, 200, 4 },
+        // Locked, the cap is level 3's bound: the monster stays at level 3 until the level-4 bonus unlocks level 4.
+        { 1, false, 200, 200, 3 },
+        { 1, false, 500, 200, 3 },
         { 1, true, 200, 200, 4 },
         { 1, true, 319, 319, 4 },
         { 1, true, 500, 320, 4 },
@@ -100,9 +100,27 @@ public class CharacterHealthTests
         f.Character.ReviveCharacter();
         var max = f.Settings.GetCharacterData(1)!.MaxHealth;
         Assert.Equal(max, f.Character.CurrentHealth);
+        Assert.Equal(3, f.Character.CurrentLevel);
+        // Level 2, then the cap minus one (level 3), then the cap, still level 3 while level 4 is locked.
+        Assert.Equal(["level 2", "level 3"], f.Raised);
+        Assert.Equal("Monster1Level3", f.ModelName);
+    }
+
+    [Fact]
+    public void Revive_OfAnArmouredMonsterWithLevel4Unlocked_RebuildsItAtLevel4()
+    {
+        using var f = new MonsterFixture(before: _ =>
+        {
+            SaveDataManager.SetCurrentArmourID(1, 2);
+            SaveDataManager.SetCharacterLevel4Unlocked(1, true);
+        });
+        f.Character.SetCurrentHealth(500);
+        f.Character.onCharacterDied.Invoke();
+        f.Raised.Clear();
+        f.Character.ReviveCharacter();
+        Assert.Equal(f.Settings.GetCharacterData(1)!.MaxHealth, f.Character.CurrentHealth);
         Assert.Equal(4, f.Character.CurrentLevel);
-        // Level 2, then the cap minus one (level 3 here), then the cap, which is inside level 4's band while locked.
-        Assert.Equal(["level 2", "level 3", "level 4"], f.Raised);
+        Assert.Equal(["level 2", "level 4"], f.Raised);
         Assert.Equal("Monster1Level4", f.ModelName);
     }
 

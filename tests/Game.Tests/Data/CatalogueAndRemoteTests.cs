@@ -1,4 +1,6 @@
+using System.Globalization;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Save;
@@ -57,6 +59,54 @@ public class CatalogueAndRemoteTests
         MediationSdk.Initialize(null, 0);
         MediationSdk.SetRemoteValue("F_BOSS_PUNCH_DELAY", remote);
         Assert.Equal(expected, DVR.BOSS_PUNCH_DELAY);
+    }
+
+    [Theory]
+    [InlineData("F_CHARACTER_SPEED", 1e38, 1.0)]
+    [InlineData("F_CHARACTER_SPEED", 0.01, 1.0)]
+    [InlineData("F_CHARACTER_SPEED", 1e10, 1.0)]
+    [InlineData("F_CHARACTER_SPEED", 1.5, 1.5)]
+    [InlineData("F_BOSS_BALLS_DAMAGE_MULTIPLIER", 1e9, 1.0)]
+    [InlineData("F_BOSS_BALLS_DAMAGE_MULTIPLIER", 0.0, 0.0)]
+    [InlineData("F_BOSS_PUNCH_POWER_MULTIPLIER", 0.0, 1.0)]
+    [InlineData("F_BOSS_PUNCH_DELAY", 60.0, 1.5)]
+    [InlineData("I_BOSS_KICK_FORCE_Y", 100000, 75)]
+    [InlineData("I_BOSS_KICK_FORCE_Z", -1, 20)]
+    [InlineData("I_SHOP_RV_COIN_VALUE", 2147483647, 500)]
+    [InlineData("I_RV_COOLDOWN_INTERVAL", 86400, 60)]
+    [InlineData("I_RV_BONUS_START", 1001, 2)]
+    [InlineData("I_PROGRESSION_UNLOCK_UI_TYPE", 2, 2)]
+    [InlineData("I_GLIMBO_MONSTER", -5, -5)]
+    public void Remote_OutsideItsPlayableRange_AnswersTheDefault_WithOneWarning(string key, double remote, double expected)
+    {
+        using var host = GameHost.CreateHeadless();
+        var warnings = new List<string>();
+        Action<LogLevel, string> sink = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        };
+        MediationSdk.Initialize(null, 0);
+        MediationSdk.SetRemoteValue(key, key[0] == 'I' ? (int)remote : remote);
+        // The property is the key without its type prefix.
+        var property = typeof(DVR).GetProperty(key[2..])!;
+
+        Log.AddSink(sink);
+        List<double> reads;
+        try
+        {
+            reads = [.. Enumerable.Range(0, 3).Select(_ => Convert.ToDouble(property.GetValue(null), CultureInfo.InvariantCulture))];
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        Assert.All(reads, r => Assert.Equal(expected, r));
+        if (expected == remote)
+            Assert.Empty(warnings);
+        else
+            Assert.Contains(key, Assert.Single(warnings), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -68,8 +68,8 @@ public class GameSettingsAccessorTests
         {
             var s = assets.Load();
             Assert.Equal(new Vector3(0, 75, 20), s.BossKickForce);
-            RemoteReady(("I_BOSS_KICK_FORCE_X", 3), ("I_BOSS_KICK_FORCE_Z", -5));
-            Assert.Equal(new Vector3(3, 75, -5), s.BossKickForce);
+            RemoteReady(("I_BOSS_KICK_FORCE_X", 3), ("I_BOSS_KICK_FORCE_Z", 45));
+            Assert.Equal(new Vector3(3, 75, 45), s.BossKickForce);
         }
         using (var assets = new TestAssets().Settings(("bossKickForceOverrideEnabled", true), ("bossKickForceOverride", new[] { 1f, 2f, 3f })))
             Assert.Equal(new Vector3(1, 2, 3), assets.Load().BossKickForce);

@@ -34,7 +34,7 @@ public sealed class AnalyticsLog
         {
             File.AppendAllText(filePath, JsonSerializer.Serialize(new { kind, name, value, at = Application.UtcNow.ToUnixTimeMilliseconds() }) + "\n");
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             filePath = null;
             Log.Warning($"analytics file could not be written ({ex.Message}); keeping events in memory only");

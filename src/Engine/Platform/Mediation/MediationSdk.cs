@@ -33,7 +33,9 @@ public static partial class MediationSdk
     public static void Initialize(string? remoteConfigPath, int frames = 3)
     {
         remote.Clear();
-        if (remoteConfigPath is not null && File.Exists(remoteConfigPath))
+        if (remoteConfigPath is not null && Directory.Exists(remoteConfigPath))
+            Log.Warning($"{remoteConfigPath} is a folder, not a remote configuration; using defaults");
+        else if (remoteConfigPath is not null && File.Exists(remoteConfigPath))
             LoadRemote(remoteConfigPath);
         framesUntilReady = Math.Max(0, frames);
         if (framesUntilReady == 0)
@@ -57,7 +59,7 @@ public static partial class MediationSdk
         {
             Log.Warning($"{path}: not valid JSON ({e.Message}); using defaults");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{path}: could not be read ({e.Message}); using defaults");
         }
@@ -109,6 +111,10 @@ public static partial class MediationSdk
             return defaultValue;
         return v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : WrongType(key, "a string", defaultValue);
     }
+
+    /// <summary>True the first time a problem with <paramref name="key"/> is reported, false after: getters run every
+    /// frame, and a problem is told once (and its message built once).</summary>
+    public static bool FirstProblemWith(string key) => warnedKeys.Add(key);
 
     static T WrongType<T>(string key, string expected, T defaultValue)
     {

@@ -22,6 +22,9 @@ public static class CourseContent
     /// <summary>The theme names, in file order.</summary>
     public static IReadOnlyList<string> Themes { get; private set; } = [];
 
+    /// <summary>Each start section's name and food maps, in file order, for the load-time check that they can be won.</summary>
+    public static IReadOnlyList<(string Name, IReadOnlyList<string[]> Layouts)> StartLayouts { get; private set; } = [];
+
     public static void EnsureRegistered(string? assetsDir = null)
     {
         if (Templates.Exists(Marker))
@@ -44,6 +47,10 @@ public static class CourseContent
         }
         CourseExtrasTemplates.Register();
         Themes = themes;
+        var layouts = new List<(string, IReadOnlyList<string[]>)>();
+        foreach (var start in data.startSections)
+            layouts.Add((start.name, start.layouts));
+        StartLayouts = layouts;
         Templates.Register(Marker, static () => new GameObject(Marker));
     }
 
@@ -103,5 +110,6 @@ public static class CourseContent
                 throw new DataAssetException(file, $"runnerTracks[{i}].points", "needs at least two points, each [x, z]");
         if (data.decorations.cellSize.Length != 3 || data.decorations.grid.Length != 3)
             throw new DataAssetException(file, "decorations", "cellSize and grid need three values each");
+        CourseContentLimits.Check(file, data);
     }
 }

@@ -1,5 +1,4 @@
 // Filled by the JSON reader.
-#pragma warning disable CS0649
 
 namespace ChompCourse.Game.Content.Course;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using ChompCourse.Engine.UI;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Icons drawn from shapes, the way the game makes the ones it has no artist for.</summary>
-static class UiDemoIcons
+public static class UiDemoIcons
 {
     static readonly Vector4 Gold = new(1f, 0.78f, 0.15f, 1f);
     static readonly Vector4 DarkGold = new(0.85f, 0.55f, 0.05f, 1f);

@@ -3,10 +3,10 @@ using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Shows that the loop and the lifecycle run: counts callbacks and toggles a child on a timed sequence.</summary>
-sealed class LifecycleDemo : Component
+public sealed class LifecycleDemo : Component
 {
     GameObject? blinker;
     BlinkCounter? counter;
@@ -43,14 +43,4 @@ sealed class LifecycleDemo : Component
             blinker!.SetActive(!blinker.ActiveSelf);
         }
     }
-}
-
-sealed class BlinkCounter : Component
-{
-    public int Enables { get; private set; }
-    public int Disables { get; private set; }
-
-    protected override void OnEnable() => Enables++;
-
-    protected override void OnDisable() => Disables++;
 }

@@ -1,9 +1,9 @@
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>The widget screen, shown with --ui-demo.</summary>
-static class UiDemoScene
+public static class UiDemoScene
 {
     public const string Name = "UiDemo";
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Turns a toy slowly, so the picture shows frames keep coming.</summary>
-sealed class RenderDemoSpinner : Component
+public sealed class RenderDemoSpinner : Component
 {
     const float DegreesPerSecond = 90f;
 

@@ -7,7 +7,7 @@ using ChompCourse.Game.Core;
 using ChompCourse.Game.Level;
 using ChompCourse.Game.Save;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>A level's course alone, seen from a camera that flies along it and ends high above it: for looking at
 /// generated courses and taking screenshots of them.</summary>

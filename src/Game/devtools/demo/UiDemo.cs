@@ -7,10 +7,10 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Engine.UI;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Every widget on one portrait screen (--ui-demo): layout, text, fills, buttons, the SDK's breaks.</summary>
-sealed class UiDemo : Component
+public sealed class UiDemo : Component
 {
     static readonly Vector4 Orange = new(1f, 0.55f, 0.15f, 1f);
     static readonly Vector4 Green = new(0.25f, 0.75f, 0.45f, 1f);

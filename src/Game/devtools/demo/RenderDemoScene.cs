@@ -5,7 +5,7 @@ using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Rendering.Meshes;
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>The renderer's showcase: a field of ~2,000 instanced toys under sun, sky and fog, a merged outlined figure and a looping burst.</summary>
 /// <remarks>A coral cone stands on the +x side and a blue one on the −x side, so a mirrored picture shows at a glance.</remarks>

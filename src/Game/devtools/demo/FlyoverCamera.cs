@@ -5,7 +5,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Level;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Flies low along a generated course, then climbs to a view of all of it, blocks and water included.</summary>
 public sealed class FlyoverCamera : Component
@@ -31,8 +31,7 @@ public sealed class FlyoverCamera : Component
         if (!announced)
         {
             announced = true;
-            // What the level manager does once the course is ready: the boss takes its spot.
-            GameEvents.SceneInstance?.onLevelGenerationComplete.Invoke();
+            PlaceBoss();
             startZ = generator.LevelSegments[0].Entrance!.Position.Z;
             var blocks = generator.BonusDistanceBlocks;
             endZ = blocks.Count > 0 ? blocks[^1].EndPointTransform!.Position.Z : generator.FinalSegment!.Exit!.Position.Z;
@@ -59,5 +58,16 @@ public sealed class FlyoverCamera : Component
             RenderSettings.FogEndDistance = MathF.Max(RenderSettings.FogEndDistance, far);
             RenderSettings.FogStartDistance = MathF.Max(RenderSettings.FogStartDistance, far * 0.55f);
         }
+    }
+
+    /// <summary>Stands a boss of the starter monster on the boss spot, as a level shows it once its course is ready.</summary>
+    static void PlaceBoss()
+    {
+        var spot = SceneManager.FindObjectOfType<EndSegment>()?.BossFightBossTransform;
+        var owned = AssetAccessor.Instance?.gameSettings.UnlockedCharacters;
+        if (spot is null || owned is not { Count: > 0 } || owned[0].GetRandomBossTemplate() is not { } name
+            || !Templates.TryGet(name, out var template))
+            return;
+        template.Instantiate(spot.Position, spot.Rotation);
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Bobs the demo figure up and down.</summary>
-sealed class RenderDemoBobber : Component
+public sealed class RenderDemoBobber : Component
 {
     const float Height = 0.25f;
     const float Speed = 4f;

@@ -9,7 +9,7 @@ using ChompCourse.Game.Content.Pickups;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Level;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>Course pickups on their own, for looking at them: "gate" (a gate whose bricks burst after a moment),
 /// "chest" (a chest that opens and throws its coins) or "food" (food inside a level-2 monster's highlight, edible
@@ -25,7 +25,7 @@ public static class PickupsScene
     static void Build(string view)
     {
         RenderSettings.SkyMaterial = RenderSettings.CreateSky("Sky", Palette.SkyTop, Palette.SkyHorizon, Palette.SkyBottom);
-        var events = new GameObject("GameEvents").AddComponent<GameEvents>();
+        new GameObject("GameEvents").AddComponent<GameEvents>();
         PickupContent.EnsureRegistered();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.FieldOfView = 50f;
@@ -60,7 +60,7 @@ public static class PickupsScene
                 camera.Transform.Position = new Vector3(0f, 7.5f, -9f);
                 camera.Transform.LookAt(new Vector3(0f, 0.5f, 2f));
                 StatusText.Set(0, "Food: green edible, red too strong (monster level 2)");
-                shower.firstTouch = events;
+                shower.monster = player;
                 break;
             default:
                 shower.gate = GateBuilder.Build(course, GateStyle.Stone, 10f, new Vector3(0f, 0f, 4f));

@@ -1,9 +1,9 @@
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>The engine demonstration, shown with --demo (and until the game's scenes exist).</summary>
-static class DemoScenes
+public static class DemoScenes
 {
     public const string Name = "EngineDemo";
 

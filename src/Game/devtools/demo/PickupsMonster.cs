@@ -1,9 +1,9 @@
 using ChompCourse.Game.Character;
 
-namespace ChompCourse.App.Demo;
+namespace ChompCourse.Game.DevTools.Demo;
 
 /// <summary>The pickups scene's monster: held at level 2, without a level model.</summary>
-public sealed class PickupsMonster : Character
+public sealed class PickupsMonster : Character.Character
 {
     const int ShownLevel = 2;
 

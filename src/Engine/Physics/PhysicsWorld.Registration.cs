@@ -1,0 +1,326 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ChompCourse.Engine.Physics;
+
+// Colliders and bodies joining and leaving the simulation (from the components' enable and disable), their settings,
+// and the shapes built for them.
+public static partial class PhysicsWorld
+{
+    // ---- registration (from the components' enable and disable) ----
+
+    internal static void MarkDirty() => dirty = true;
+
+    internal static void Add(Collider c)
+    {
+        if (c.registered)
+            return;
+        _ = Sim;
+        c.registered = true;
+        c.shapeDirty = true;
+        colliders.Add(c);
+        unattached.Add(c);
+        dirty = true;
+    }
+
+    internal static void Remove(Collider c)
+    {
+        if (!c.registered)
+            return;
+        c.registered = false;
+        Detach(c);
+        colliders.Remove(c);
+        contacts.Flush();
+    }
+
+    internal static void Add(Rigidbody rb)
+    {
+        if (rb.body is not null)
+            return;
+        var sim = Sim.CreateRigidBody();
+        var t = rb.Transform;
+        var b = new Body(sim, rb, t);
+        rb.body = b;
+        sim.MotionType = Rigidbody.MotionOf(rb);
+        sim.AffectedByGravity = false;
+        sim.Damping = (0f, 0f);
+        sim.Position = t.Position;
+        sim.Orientation = t.Rotation;
+        sim.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
+        b.SyncedVersion = t.PoseVersion;
+        b.PreviousPosition = b.CurrentPosition = t.Position;
+        b.PreviousRotation = b.CurrentRotation = t.Rotation;
+        ApplyConstraints(rb);
+        ApplyMass(rb);
+        if (!rb.IsKinematic)
+        {
+            sim.Velocity = Locked(rb.StoredVelocity, rb.Constraints, true);
+            sim.AngularVelocity = Locked(rb.StoredAngularVelocity, rb.Constraints, false);
+        }
+        bodies.Add(b);
+        ownershipDirty = true;
+        dirty = true;
+    }
+
+    internal static void Remove(Rigidbody rb)
+    {
+        var b = rb.body;
+        if (b is null)
+            return;
+        while (b.Colliders.Count > 0)
+        {
+            var c = b.Colliders[^1];
+            Detach(c);
+            if (c.registered)
+                unattached.Add(c);
+        }
+        if (!b.Removed)
+            world?.Remove(b.Sim);
+        b.Removed = true;
+        bodies.Remove(b);
+        rb.body = null;
+        ownershipDirty = true;
+        dirty = true;
+        contacts.Flush();
+    }
+
+    internal static void TriggerFlagChanged(Collider c)
+    {
+        // The old kind of contact ends now; rebuilding the shape drops the simulation's cached contacts.
+        contacts.Forget(c);
+        c.shapeDirty = true;
+        dirty = true;
+        contacts.Flush();
+    }
+
+    // ---- body settings ----
+
+    internal static void ApplyMass(Rigidbody rb)
+    {
+        var b = rb.body!;
+        if (rb.IsKinematic)
+            return;
+        b.Sim.SetMassInertia(rb.EffectiveMass);
+    }
+
+    internal static void ApplyMotionType(Rigidbody rb)
+    {
+        var sim = rb.body!.Sim;
+        sim.MotionType = Rigidbody.MotionOf(rb);
+        if (rb.IsKinematic)
+        {
+            sim.Velocity = JVector.Zero;
+            sim.AngularVelocity = JVector.Zero;
+        }
+        else
+            ApplyMass(rb);
+        sim.SetActivationState(true);
+    }
+
+    internal static void ApplyConstraints(Rigidbody rb)
+    {
+        var sim = rb.body!.Sim;
+        var k = rb.Constraints;
+        var allowed = MotionAxes.All;
+        if ((k & RigidbodyConstraints.FreezePositionX) != 0) allowed &= ~MotionAxes.LinearX;
+        if ((k & RigidbodyConstraints.FreezePositionY) != 0) allowed &= ~MotionAxes.LinearY;
+        if ((k & RigidbodyConstraints.FreezePositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
+        if ((k & RigidbodyConstraints.FreezeRotationX) != 0) allowed &= ~MotionAxes.AngularX;
+        if ((k & RigidbodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
+        if ((k & RigidbodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
+        sim.AllowedMotion = allowed;
+        if (!rb.IsKinematic)
+        {
+            sim.Velocity = Locked(sim.Velocity, k, true);
+            sim.AngularVelocity = Locked(sim.AngularVelocity, k, false);
+        }
+    }
+
+    /// <summary><paramref name="v"/> with the frozen world axes zeroed.</summary>
+    internal static Vector3 Locked(Vector3 v, RigidbodyConstraints k, bool linear)
+    {
+        if (k == RigidbodyConstraints.None)
+            return v;
+        var shift = linear ? 1 : 4;
+        if (((int)k & (1 << shift)) != 0) v.X = 0f;
+        if (((int)k & (1 << (shift + 1))) != 0) v.Y = 0f;
+        if (((int)k & (1 << (shift + 2))) != 0) v.Z = 0f;
+        return v;
+    }
+
+    internal static Vector3 WorldCenterOfMass(Rigidbody rb)
+    {
+        SyncTransforms();
+        var b = rb.body;
+        if (b is null || b.Sim.Shapes.Count == 0)
+            return b is null ? rb.Transform.Position : (Vector3)b.Sim.Position;
+        var sum = Vector3.Zero;
+        var total = 0f;
+        var shapes = b.Sim.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            shapes[i].CalculateMassInertia(out _, out var com, out var mass);
+            sum += (Vector3)com * mass;
+            total += mass;
+        }
+        var local = total > 0f ? sum / total : Vector3.Zero;
+        return (Vector3)b.Sim.Position + Vector3.Transform(local, (Quaternion)b.Sim.Orientation);
+    }
+
+    // ---- internals ----
+
+    static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { body: not null } rb)
+                    return rb;
+        }
+        return null;
+    }
+
+    static void Attach(Collider c)
+    {
+        var owner = FindOwner(c);
+        Body body;
+        if (owner is not null)
+            body = owner.body!;
+        else
+        {
+            var sim = Sim.CreateRigidBody();
+            sim.MotionType = MotionType.Static;
+            sim.Position = c.Transform.Position;
+            sim.Orientation = c.Transform.Rotation;
+            body = new Body(sim, null, c.Transform);
+        }
+        c.body = body;
+        body.Colliders.Add(c);
+        Build(c);
+    }
+
+    /// <summary>Creates the collider's shape on its body from the current transforms.</summary>
+    static void Build(Collider c)
+    {
+        var body = c.body!;
+        var t = c.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        var core = c.CreateShape(scale, out var shapeRotation);
+        Vector3 offset;
+        Quaternion rotation;
+        // What Refresh compares against: the collider's turn on its body, without the shape's own axis turn
+        // (a capsule along z is turned every build; counting that would rebuild it on every move).
+        var onBody = Quaternion.Identity;
+        if (body.IsStatic)
+        {
+            offset = c.Center * scale;
+            rotation = shapeRotation;
+        }
+        else
+        {
+            var inverse = Quaternion.Inverse(body.Transform.Rotation);
+            offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
+            onBody = Quaternion.Normalize(inverse * t.Rotation);
+            rotation = onBody * shapeRotation;
+        }
+        c.builtScale = scale;
+        c.builtOffset = offset;
+        c.builtRotation = onBody;
+        RigidBodyShape shape = offset.LengthSquared() < 1e-12f && IsIdentity(rotation)
+            ? core
+            : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
+        var sim = body.Sim;
+        sim.AddShape(shape, body.IsStatic || body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
+        if (!body.IsStatic)
+            ApplyMass(body.Owner!);
+        c.shape = shape;
+        byShape[shape.ShapeId] = c;
+        c.syncedVersion = t.PoseVersion;
+        c.shapeDirty = false;
+        ApplyMaterial(body);
+    }
+
+    static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
+
+    /// <summary>Follows a collider's transform: moves a static body, or rebuilds the shape when it moved on its body.</summary>
+    static void Refresh(Collider c)
+    {
+        var body = c.body!;
+        var t = c.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        var rebuild = c.shapeDirty || !Near(scale, c.builtScale);
+        if (!rebuild && body.IsStatic)
+        {
+            body.Sim.Position = t.Position;
+            body.Sim.Orientation = t.Rotation;
+        }
+        else if (!rebuild)
+        {
+            var inverse = Quaternion.Inverse(body.Transform.Rotation);
+            var offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
+            var rotation = Quaternion.Normalize(inverse * t.Rotation);
+            rebuild = !Near(offset, c.builtOffset) || MathF.Abs(Quaternion.Dot(rotation, c.builtRotation)) < 1f - 1e-6f;
+        }
+        if (rebuild)
+            Rebuild(c);
+        c.syncedVersion = t.PoseVersion;
+    }
+
+    static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
+    static void Rebuild(Collider c)
+    {
+        var old = c.shape!;
+        var body = c.body!;
+        byShape.Remove(old.ShapeId);
+        body.Sim.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        if (body.IsStatic)
+        {
+            body.Sim.Position = c.Transform.Position;
+            body.Sim.Orientation = c.Transform.Rotation;
+        }
+        Build(c);
+        contacts.Rekey(old.ShapeId, c.shape!.ShapeId);
+    }
+
+    /// <summary>Takes the collider's shape out of the simulation and reports the exits of its contacts.</summary>
+    static void Detach(Collider c)
+    {
+        var body = c.body;
+        if (body is null)
+            return;
+        contacts.Forget(c);
+        if (c.shape is not null)
+        {
+            byShape.Remove(c.shape.ShapeId);
+            if (body.IsStatic)
+            {
+                if (!body.Removed)
+                    world?.Remove(body.Sim);
+                body.Removed = true;
+            }
+            else if (!body.Removed)
+            {
+                body.Sim.RemoveShape(c.shape, body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
+                ApplyMass(body.Owner!);
+            }
+        }
+        body.Colliders.Remove(c);
+        if (!body.IsStatic && !body.Removed)
+            ApplyMaterial(body);
+        c.body = null;
+        c.shape = null;
+    }
+
+    static void ApplyMaterial(Body body)
+    {
+        var m = body.Owner?.Material;
+        for (var i = 0; m is null && i < body.Colliders.Count; i++)
+            m = body.Colliders[i].Material;
+        body.Sim.Friction = m?.Friction ?? PhysicsMaterial.DefaultFriction;
+        body.Sim.Restitution = m?.Bounciness ?? 0f;
+    }
+}

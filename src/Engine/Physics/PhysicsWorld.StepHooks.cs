@@ -1,0 +1,92 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace ChompCourse.Engine.Physics;
+
+// What each body does just before and just after a step: queued moves and forces in, poses out.
+public static partial class PhysicsWorld
+{
+    static void BeforeStep(Body b, float dt)
+    {
+        var rb = b.Owner!;
+        var sim = b.Sim;
+        if (rb.IsKinematic)
+        {
+            if (rb.hasMoveTarget)
+            {
+                sim.Velocity = (rb.movePosition - (Vector3)sim.Position) / dt;
+                rb.kinematicMoved = true;
+            }
+            if (rb.hasMoveRotation)
+            {
+                var delta = Quaternion.Normalize(rb.moveRotation * Quaternion.Inverse(sim.Orientation));
+                if (delta.W < 0f)
+                    delta = Quaternion.Negate(delta);
+                var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                var axis = new Vector3(delta.X, delta.Y, delta.Z);
+                sim.AngularVelocity = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
+                rb.kinematicMoved = true;
+            }
+        }
+        else
+        {
+            if (rb.hasMoveTarget)
+                sim.Position = rb.movePosition;
+            if (rb.hasMoveRotation)
+                sim.Orientation = rb.moveRotation;
+            var dv = rb.pendingForce * (dt / rb.EffectiveMass) + rb.pendingVelocityChange;
+            var torque = rb.pendingTorque * dt + rb.pendingAngularImpulse;
+            var dw = rb.pendingAngularVelocityChange;
+            if (torque != Vector3.Zero)
+                dw += (Vector3)JVector.Transform(torque, sim.Data.InverseInertiaWorld);
+            var moving = sim.IsActive || dv != Vector3.Zero || dw != Vector3.Zero;
+            if (rb.UseGravity && moving)
+                dv += Gravity * dt;
+            if (dv != Vector3.Zero)
+                sim.Velocity = Locked((Vector3)sim.Velocity + dv, rb.Constraints, true);
+            if (dw != Vector3.Zero)
+                sim.AngularVelocity = Locked((Vector3)sim.AngularVelocity + dw, rb.Constraints, false);
+            var linear = 1f - 1f / (1f + rb.Drag * dt);
+            var angular = 1f - 1f / (1f + rb.AngularDrag * dt);
+            if (sim.Damping.linear != linear || sim.Damping.angular != angular)
+                sim.Damping = (linear, angular);
+        }
+        rb.hasMoveTarget = false;
+        rb.hasMoveRotation = false;
+        rb.ClearPending();
+        b.VelocityBeforeStep = sim.Velocity;
+    }
+
+    static void AfterStep(Body b)
+    {
+        var rb = b.Owner!;
+        var sim = b.Sim;
+        if (rb.kinematicMoved)
+        {
+            rb.kinematicMoved = false;
+            sim.Velocity = JVector.Zero;
+            sim.AngularVelocity = JVector.Zero;
+        }
+        else if (!sim.IsActive || rb.IsKinematic)
+        {
+            b.PreviousPosition = b.CurrentPosition;
+            b.PreviousRotation = b.CurrentRotation;
+            if (b.Transform.PoseVersion == b.SyncedVersion && (Vector3)sim.Position == b.CurrentPosition)
+                return;
+        }
+        b.PreviousPosition = b.CurrentPosition;
+        b.PreviousRotation = b.CurrentRotation;
+        b.CurrentPosition = sim.Position;
+        b.CurrentRotation = sim.Orientation;
+        WritePose(b, b.CurrentPosition, b.CurrentRotation);
+    }
+
+    static void WritePose(Body b, Vector3 position, Quaternion rotation)
+    {
+        var t = b.Transform;
+        t.SetPositionAndRotation(position, rotation);
+        b.SyncedVersion = t.PoseVersion;
+        for (var i = 0; i < b.Colliders.Count; i++)
+            b.Colliders[i].syncedVersion = b.Colliders[i].Transform.PoseVersion;
+    }
+}
