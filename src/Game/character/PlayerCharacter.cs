@@ -143,5 +143,11 @@ public class PlayerCharacter : Character
         Transform.Position = position;
         Transform.Rotation = Quaternion.Identity;
         Transform.LookAt(position - Vector3.UnitZ);
+        // Whatever pushed the body before the course stood under it (it waits at the origin) must not carry on.
+        if (characterBody is not null)
+        {
+            characterBody.Velocity = Vector3.Zero;
+            characterBody.AngularVelocity = Vector3.Zero;
+        }
     }
 }

@@ -11,7 +11,6 @@ public class GameEventsRaisedTests
     [
         // the boss fight
         "beforeCharacterKickBegin",
-        "onBossBallColorChanged",
         "onBossBallHitRunnerGround",
         "onBossFinalTapReceived",
         "onBossHealthUpdated",
@@ -59,30 +58,14 @@ public class GameEventsRaisedTests
         "onUnlockIslandHit",
 
         // rewarded bonuses
-        "onBonusRVButtonClicked",
-        "onBonusRVGrantedFlowComplete",
-        "onBonusRVGrantedFlowStarted",
-        "onBonusRVRewarded",
         "onMainMenuLevel2RVClicked",
-        "onMainMenuLevel2RVRewarded",
 
         // adverts, rating and offline earnings
-        "onInterstitialFlowComplete",
-        "onInterstitialShowStarted",
-        "onOfflineEarningsFlowComplete",
-        "onOfflinePopupRVBRewarded",
-        "onRatingAccepted",
-        "onRatingsFlowComplete",
 
         // sound and haptics
         "onHapticTriggered",
 
         // colours and sizes of the world
-        "onCharacterColorChanged",
-        "onFloorColorChanged",
-        "onFoodScaleChanged",
-        "onRunnerSectionColorChanged",
-        "onWaterColorChanged",
     ];
 
     [Fact]

@@ -40,11 +40,11 @@ static class StartSectionTemplates
 
         // Closed behind the start as along the sides: the monster cannot leave the field but through the gate. The
         // camera looks over this edge, so it is a low kerb that blocks like a wall.
-        var kerb = CourseParts.Draw(root.Transform, "BackKerb", CourseMeshes.Box(new Vector3(data.width, KerbHeight, FenceThickness)), look.RoadEdge,
-            new Vector3(0f, KerbHeight / 2f, FenceThickness / 2f));
-        var block = kerb.GameObject.AddComponent<BoxCollider>();
-        block.Size = new Vector3(data.width, BackWallHeight, FenceThickness);
-        block.Center = new Vector3(0f, (BackWallHeight - KerbHeight) / 2f, 0f);
+        // It stands just behind the floor's edge: the monster waits at the origin until the course is built.
+        CourseParts.Draw(root.Transform, "BackKerb", CourseMeshes.Box(new Vector3(data.width, KerbHeight, FenceThickness)), look.RoadEdge,
+            new Vector3(0f, KerbHeight / 2f, -FenceThickness / 2f));
+        CourseParts.Child(root.Transform, "BackWall", new Vector3(0f, BackWallHeight / 2f, -FenceThickness / 2f))
+            .AddComponent<BoxCollider>().Size = new Vector3(data.width, BackWallHeight, FenceThickness);
 
         start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * GateWidthShare, data.length - 1f);
         if (data.chest)
