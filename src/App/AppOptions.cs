@@ -14,6 +14,7 @@ public sealed class AppOptions
                               (default: $XDG_CONFIG_HOME/chompcourse or ~/.config/chompcourse)
           --screenshot FILE   write a PNG of the last frame (window only)
           --report FILE       write a JSON report of the run on exit
+          --audio-out FILE    mix every sound the run plays into a WAV file (also headless)
           --no-ads            adverts are never available
           --demo              show the rendering demonstration scene
           --engine-demo       show the engine loop and lifecycle demonstration
@@ -33,6 +34,7 @@ public sealed class AppOptions
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? AudioOut { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
     public bool EngineDemo { get; private set; }
@@ -70,6 +72,7 @@ public sealed class AppOptions
                 case "--data-dir": o.DataDir = o.Value(args, ref i, arg); break;
                 case "--screenshot": o.Screenshot = o.Value(args, ref i, arg); break;
                 case "--report": o.Report = o.Value(args, ref i, arg); break;
+                case "--audio-out": o.AudioOut = o.Value(args, ref i, arg); break;
                 case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;
                 case "--pickups": o.Pickups = o.Value(args, ref i, arg); break;
                 default: o.Error = $"unknown option '{arg}'"; break;

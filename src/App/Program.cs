@@ -88,6 +88,9 @@ public static class Program
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)
             AudioSystem.Backend = audio;
+        var mixRecorder = options.AudioOut is null ? null : new MixRecorder(AudioSystem.Backend);
+        if (mixRecorder is not null)
+            AudioSystem.Backend = mixRecorder;
         MediationSdk.AdsDisabled = options.NoAds;
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
@@ -136,6 +139,8 @@ public static class Program
         }
         host.Renderer.Flush();
         fonts?.Dispose();
+        if (mixRecorder is not null && options.AudioOut is { } wav)
+            mixRecorder.WriteWav(wav);
         if (options.Report is not null)
             ReportWriter.Write(options.Report, host);
         return 0;
