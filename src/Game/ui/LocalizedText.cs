@@ -36,6 +36,13 @@ public sealed class LocalizedText : Component
         Refresh();
     }
 
+    /// <summary>Again on the first frame: a key set after the component was added is read here.</summary>
+    protected override void Start()
+    {
+        OnLanguageUpdated();
+        Refresh();
+    }
+
     protected override void OnDestroy()
     {
         if (subscribed && GameSessionEvents.SceneInstance is { } hub)
