@@ -15,6 +15,7 @@ public sealed class AppOptions
           --screenshot FILE   write a PNG of the last frame (window only)
           --report FILE       write a JSON report of the run on exit
           --audio-out FILE    mix every sound the run plays into a WAV file (also headless)
+          --language-list     open the language list over the main menu
           --no-ads            adverts are never available
           --demo              show the rendering demonstration scene
           --engine-demo       show the engine loop and lifecycle demonstration
@@ -35,6 +36,7 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
     public string? AudioOut { get; private set; }
+    public bool LanguageList { get; private set; }
     public bool NoAds { get; private set; }
     public bool Demo { get; private set; }
     public bool EngineDemo { get; private set; }
@@ -64,6 +66,7 @@ public sealed class AppOptions
                 case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--language-list": o.LanguageList = true; break;
                 case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -91,6 +91,7 @@ public static class Program
         var mixRecorder = options.AudioOut is null ? null : new MixRecorder(AudioSystem.Backend);
         if (mixRecorder is not null)
             AudioSystem.Backend = mixRecorder;
+        ChompCourse.Game.Content.Audio.LanguagePanelBuilder.OpenOnStart = options.LanguageList;
         MediationSdk.AdsDisabled = options.NoAds;
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));

@@ -30,11 +30,11 @@ public sealed class UiFonts : IDisposable
     /// <summary>The fonts folder next to the executable.</summary>
     public static string DefaultFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
 
-    /// <summary>The atlas to draw <paramref name="name"/> (after substitution) at <paramref name="pixelSize"/>: the
-    /// smallest one at least as big.</summary>
-    public Font Get(string name, float pixelSize)
+    /// <summary>The atlas to draw <paramref name="name"/> (after substitution, unless <paramref name="exact"/>) at
+    /// <paramref name="pixelSize"/>: the smallest one at least as big.</summary>
+    public Font Get(string name, float pixelSize, bool exact = false)
     {
-        var entry = EntryOf(TextFonts.Resolve(name));
+        var entry = EntryOf(exact ? name : TextFonts.Resolve(name));
         pixelSize *= entry.Scale;
         var index = Sizes.Length - 1;
         for (var i = 0; i < Sizes.Length; i++)
@@ -49,7 +49,7 @@ public sealed class UiFonts : IDisposable
     }
 
     /// <summary>How much larger than asked <paramref name="name"/> is drawn, so its letters match the default font's.</summary>
-    public float SizeScale(string name) => EntryOf(TextFonts.Resolve(name)).Scale;
+    public float SizeScale(string name, bool exact = false) => EntryOf(exact ? name : TextFonts.Resolve(name)).Scale;
 
     Entry EntryOf(string name)
     {

@@ -268,13 +268,13 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
     {
         if (text.Value.Length == 0 && text.CaretIndex < 0)
             return;
-        var font = fonts.Get(text.Font, text.FontSize * pixelScale);
+        var font = fonts.Get(text.Font, text.FontSize * pixelScale, !text.SubstituteFont);
         if (text.LayoutCache is not TextLayout layout)
         {
             layout = new TextLayout();
             text.LayoutCache = layout;
         }
-        var size = text.FontSize * fonts.SizeScale(text.Font);
+        var size = text.FontSize * fonts.SizeScale(text.Font, !text.SubstituteFont);
         if (!layout.IsCurrent(text, w, font, size))
             layout.Build(text, w, font, size);
 

@@ -30,6 +30,7 @@ public class LanguageOptionUI : Component
             if (languageNameText is not null && value is not null)
             {
                 languageNameText.Value = value.NativeName;
+                languageNameText.SubstituteFont = false;
                 if (!string.IsNullOrEmpty(value.LanguageFont))
                     languageNameText.Font = value.LanguageFont;
             }

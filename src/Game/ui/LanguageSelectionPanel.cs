@@ -81,14 +81,14 @@ public class LanguageSelectionPanel : SceneSingleton<LanguageSelectionPanel>
         }
     }
 
-    /// <summary>Two columns, top to bottom.</summary>
+    /// <summary>Two columns, top to bottom, from the top edge of the options area.</summary>
     void Place(LanguageOptionUI option, int index)
     {
         if (option.GetComponent<RectTransform>() is not { } rect || optionsRoot is null)
             return;
-        const float width = 420f, height = 84f, gap = 18f;
+        const float width = 420f, height = 84f, gap = 16f;
         var column = index % 2;
         var row = index / 2;
-        rect.Place(new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * (width + gap), -(height / 2f) - row * (height + gap)), new Vector2(width, height));
+        rect.Place(new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * (width + gap), -row * (height + gap)), new Vector2(width, height));
     }
 }

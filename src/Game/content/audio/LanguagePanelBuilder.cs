@@ -12,6 +12,9 @@ public static class LanguagePanelBuilder
 {
     public const string OptionTemplate = "LanguageOptionUI";
 
+    /// <summary>Opens the list as soon as the level is built (to look at it from the command line).</summary>
+    public static bool OpenOnStart { get; set; }
+
     static readonly Vector4 Scrim = new(0.118f, 0.165f, 0.220f, 0.4f);
     static readonly Vector4 Paper = new(1f, 1f, 1f, 0.96f);
     static readonly Vector4 Coral = new(0.859f, 0.373f, 0.380f, 1f);
@@ -25,11 +28,11 @@ public static class LanguagePanelBuilder
         var scrim = UiFactory.Image("LanguageSelectionPanel", canvas, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, Scrim);
         scrim.RectTransform.Stretch();
         scrim.RaycastTarget = true;
-        var panel = UiFactory.Image("Panel", scrim.Transform, new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(960f, 1500f), Paper, UiFactory.Rounded);
+        var panel = UiFactory.Image("Panel", scrim.Transform, new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(960f, 1600f), Paper, UiFactory.Rounded);
         var title = UiFactory.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(880f, 110f), "Choose your language", TitleSize, LanguageSelectionPanel.Ink);
         title.GameObject.AddComponent<LocalizedText>().key = "CHOOSE_LANGUAGE";
-        var options = UiFactory.Element("Options", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -740f), new Vector2(880f, 1120f));
-        var close = UiFactory.Button("CloseButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 130f), "Close", Coral, ButtonSize);
+        var options = UiFactory.Element("Options", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(880f, 1100f));
+        var close = UiFactory.Button("CloseButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(420f, 130f), "Close", Coral, ButtonSize);
         close.GetComponentInChildren<Text>()!.GameObject.AddComponent<LocalizedText>().key = "CLOSE";
         close.GameObject.AddComponent<AutopilotChoice>().kind = AutopilotChoiceKind.Continue;
 

@@ -18,6 +18,15 @@ public static class SoundDesign
 
     static float Hz(int note) => Synth.NoteHz(note);
 
+    /// <summary>Mixes in a part whose tail runs past the end back into the start, so a loop's last notes ring on
+    /// into its first bar instead of being cut.</summary>
+    static void MixLooped(float[] into, float[] part, float at)
+    {
+        var start = (int)(at * Rate);
+        for (var i = 0; i < part.Length; i++)
+            into[(start + i) % into.Length] += part[i];
+    }
+
     /// <summary>A small deterministic generator for grain timings, so every build of a sound is the same.</summary>
     static float Next(ref uint state)
     {
@@ -359,18 +368,18 @@ public static class SoundDesign
             for (var b = 0; b < 4; b++)
             {
                 var root = roots[bar] + (b == 2 ? 7 : 0);
-                Synth.MixInto(samples, Synth.Tone(Hz(root), Hz(root), beat * 0.85f, Waveform.Triangle, 0.3f, decay: 3f), t0 + b * beat);
-                Synth.MixInto(samples, Synth.Tone(70f, 40f, 0.09f, Waveform.Sine, b % 2 == 0 ? 0.35f : 0.15f, decay: 8f), t0 + b * beat);
-                Synth.MixInto(samples, NoiseBurst(0.03f, (uint)(200 + b), 6000f, 12000f, 90f, 0.08f), t0 + (b + 0.5f) * beat);
+                MixLooped(samples, Synth.Tone(Hz(root), Hz(root), beat * 0.85f, Waveform.Triangle, 0.3f, decay: 3f), t0 + b * beat);
+                MixLooped(samples, Synth.Tone(70f, 40f, 0.09f, Waveform.Sine, b % 2 == 0 ? 0.35f : 0.15f, decay: 8f), t0 + b * beat);
+                MixLooped(samples, NoiseBurst(0.03f, (uint)(200 + b), 6000f, 12000f, 90f, 0.08f), t0 + (b + 0.5f) * beat);
             }
             foreach (var interval in (ReadOnlySpan<int>)[12, 19])
-                Synth.MixInto(samples, Synth.Tone(Hz(roots[bar] + interval), Hz(roots[bar] + interval), beat * 3.6f, Waveform.Sine, 0.07f, attack: 0.05f, decay: 0.8f), t0);
-            Synth.MixInto(samples, Synth.Tone(Hz(roots[bar] + third), Hz(roots[bar] + third), beat * 3.6f, Waveform.Sine, 0.07f, attack: 0.05f, decay: 0.8f), t0);
+                MixLooped(samples, Synth.Tone(Hz(roots[bar] + interval), Hz(roots[bar] + interval), beat * 3.6f, Waveform.Sine, 0.07f, attack: 0.05f, decay: 0.8f), t0);
+            MixLooped(samples, Synth.Tone(Hz(roots[bar] + third), Hz(roots[bar] + third), beat * 3.6f, Waveform.Sine, 0.07f, attack: 0.05f, decay: 0.8f), t0);
             for (var k = 0; k < 4; k++)
             {
                 var note = lead[(bar * 4 + k) % lead.Length];
                 if (note > 0)
-                    Synth.MixInto(samples, Synth.LowPass(Synth.Tone(Hz(note), Hz(note), beat * 0.9f, leadWave, 0.1f, attack: 0.01f, decay: 2.5f), 3000f), t0 + k * beat);
+                    MixLooped(samples, Synth.LowPass(Synth.Tone(Hz(note), Hz(note), beat * 0.9f, leadWave, 0.1f, attack: 0.01f, decay: 2.5f), 3000f), t0 + k * beat);
             }
         }
         return Synth.Clip(name, Synth.Limit(samples));

@@ -41,7 +41,11 @@ public static class AudioScene
         ambience.AddComponent<LoopAudioSource>();
         ambience.AddComponent<PlayWhileSoundOn>();
 
-        LanguagePanelBuilder.Build(context.Canvas.Transform);
+        services.AddComponent<ObstacleSounds>();
+
+        var languages = LanguagePanelBuilder.Build(context.Canvas.Transform);
+        if (LanguagePanelBuilder.OpenOnStart)
+            languages.Show();
         foreach (var (name, key) in coreTexts)
             Localize(context.Canvas.Transform, name, key);
         AddClickSounds(context.Canvas.GameObject);
