@@ -54,6 +54,7 @@ public static class Application
     {
         TargetFrameRate = -1;
         InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        SystemLanguage = DetectLanguage();
         LocalTimeZone = TimeZoneInfo.Local;
         IsQuitting = false;
         QuitRequested = false;
