@@ -78,6 +78,19 @@ public class SoundEventTests
     }
 
     [Fact]
+    public void EverySoundTheSettingsName_IsMadeByTheSynthesiser()
+    {
+        var settings = ChompCourse.Game.Data.GameData.Load(Tests.Data.AssetPaths.Shipped);
+        var named = typeof(ChompCourse.Game.Data.GameSettings).GetProperties()
+            .Where(static p => p.PropertyType == typeof(string) && (p.Name.EndsWith("Audio", StringComparison.Ordinal) || p.Name.StartsWith("EOL_Wall", StringComparison.Ordinal) || p.Name == "EOL_Confetti"))
+            .Select(p => (p.Name, Sound: (string?)p.GetValue(settings)))
+            .ToList();
+        Assert.True(named.Count >= 28, "the settings name the game's sounds");
+        var unknown = named.Where(static n => n.Sound is null || !ChompCourse.Game.Content.Audio.SoundLibrary.Has(n.Sound)).Select(static n => $"{n.Name}={n.Sound}");
+        Assert.Empty(unknown);
+    }
+
+    [Fact]
     public void OneShotSound_RemovesItsObject_OnceItHasPlayed()
     {
         using var f = new ServicesFixture();
