@@ -1,3 +1,4 @@
+using ChompCourse.Engine.Input;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;
@@ -45,13 +46,16 @@ public class HapticsManager : SceneSingleton<HapticsManager>
             PlayHaptic(settings.HapticsEnabledHaptic);
     }
 
-    /// <summary>Plays <paramref name="preset"/> once; "none" plays nothing.</summary>
+    /// <summary>Plays <paramref name="preset"/> once ("none" plays nothing): on a connected gamepad as rumble, else
+    /// on the device's haptics (which the desktop records).</summary>
     public static void PlayHaptic(HapticType preset)
     {
         if (preset == HapticType.None || !Enum.IsDefined(preset))
             return;
-        EngineHaptics.Play((HapticPreset)(int)preset);
-        Rumble.Instance?.Play(preset, false);
+        if (Input.GamepadConnected && Rumble.Instance is { } rumble)
+            rumble.Play(preset, false);
+        else
+            EngineHaptics.Play((HapticPreset)(int)preset);
     }
 
     protected override void OnEnable()

@@ -74,8 +74,12 @@ public class LocalizationManager : SceneSingleton<LocalizationManager>
     protected override void OnDestroy()
     {
         GameSessionEvents.SceneInstance?.onLanguageUpdated.RemoveListener(OnLanguageUpdated);
+        // The next level's manager takes over at once; until then (and in tests after it) nothing answers.
         if (ReferenceEquals(loaded, currentLanguage))
+        {
             loaded = null;
+            TextLookup.SetResolver(null);
+        }
         base.OnDestroy();
     }
 
@@ -111,6 +115,7 @@ public class LocalizationManager : SceneSingleton<LocalizationManager>
         language.Index();
         currentLanguage = language;
         loaded = language;
+        TextLookup.SetResolver(GetValue);
         UseFont(data.LanguageFont);
         GameSessionEvents.SceneInstance?.onLanguageTextUpdate.Invoke();
     }
