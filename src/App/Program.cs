@@ -92,6 +92,7 @@ public static class Program
         if (mixRecorder is not null)
             AudioSystem.Backend = mixRecorder;
         ChompCourse.Game.Content.Audio.LanguagePanelBuilder.OpenOnStart = options.LanguageList;
+        _ = ChompCourse.Game.Content.Audio.SoundLibrary.PrepareAll();
         MediationSdk.AdsDisabled = options.NoAds;
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));

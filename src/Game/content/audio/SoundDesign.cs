@@ -354,13 +354,45 @@ public static class SoundDesign
         return Synth.Clip(name, wind);
     }
 
+    /// <summary>Adds a tone straight into a looping buffer (wrapping past its end), with no buffer of its own: the
+    /// music is hundreds of notes.</summary>
+    static void AddTone(float[] into, float at, float hz, float seconds, Waveform wave, float volume, float attack, float decay)
+    {
+        var start = (int)(at * Rate);
+        var n = (int)(seconds * Rate);
+        var step = hz / Rate;
+        var phase = 0f;
+        var fall = MathF.Exp(-decay / Rate);
+        var env = 1f;
+        var attackSamples = Math.Max(1f, attack * Rate);
+        var tail = 0.004f * Rate;
+        for (var i = 0; i < n; i++)
+        {
+            phase += step;
+            if (phase >= 1f)
+                phase -= 1f;
+            var s = wave switch
+            {
+                Waveform.Sine => MathF.Sin(phase * MathF.Tau),
+                Waveform.Square => phase < 0.5f ? 1f : -1f,
+                Waveform.Triangle => 4f * MathF.Abs(phase - 0.5f) - 1f,
+                _ => 2f * phase - 1f,
+            };
+            var gain = env * Math.Min(1f, i / attackSamples) * Math.Min(1f, (n - i) / tail);
+            into[(start + i) % into.Length] += s * gain * volume;
+            env *= fall;
+        }
+    }
+
     /// <summary>A music loop: bass on the beat, soft chords, a lead tune and a light beat, eight bars that repeat
-    /// without a seam. Each theme has its own key, tempo and lead voice.</summary>
+    /// without a seam (notes ringing past the end carry on into the start). Each theme has its own key, tempo and
+    /// lead voice.</summary>
     public static AudioClip Music(string name, float bpm, int[] roots, int[] lead, Waveform leadWave, bool minor)
     {
         var beat = 60f / bpm;
         var bars = roots.Length;
         var samples = new float[(int)(bars * 4 * beat * Rate)];
+        var hat = NoiseBurst(0.03f, 200, 6000f, 12000f, 90f, 0.08f);
         int third = minor ? 15 : 16;
         for (var bar = 0; bar < bars; bar++)
         {
@@ -368,18 +400,19 @@ public static class SoundDesign
             for (var b = 0; b < 4; b++)
             {
                 var root = roots[bar] + (b == 2 ? 7 : 0);
-                MixLooped(samples, Synth.Tone(Hz(root), Hz(root), beat * 0.85f, Waveform.Triangle, 0.3f, decay: 3f), t0 + b * beat);
-                MixLooped(samples, Synth.Tone(70f, 40f, 0.09f, Waveform.Sine, b % 2 == 0 ? 0.35f : 0.15f, decay: 8f), t0 + b * beat);
-                MixLooped(samples, NoiseBurst(0.03f, (uint)(200 + b), 6000f, 12000f, 90f, 0.08f), t0 + (b + 0.5f) * beat);
+                AddTone(samples, t0 + b * beat, Hz(root), beat * 0.85f, Waveform.Triangle, 0.3f, 0.005f, 3f / (beat * 0.85f));
+                // The kick: a short falling sine, louder on the strong beats.
+                var kick = Synth.Tone(70f, 40f, 0.09f, Waveform.Sine, b % 2 == 0 ? 0.35f : 0.15f, decay: 8f);
+                MixLooped(samples, kick, t0 + b * beat);
+                MixLooped(samples, hat, t0 + (b + 0.5f) * beat);
             }
-            foreach (var interval in (ReadOnlySpan<int>)[12, 19])
-                MixLooped(samples, Synth.Tone(Hz(roots[bar] + interval), Hz(roots[bar] + interval), beat * 3.6f, Waveform.Sine, 0.07f, attack: 0.05f, decay: 0.8f), t0);
-            MixLooped(samples, Synth.Tone(Hz(roots[bar] + third), Hz(roots[bar] + third), beat * 3.6f, Waveform.Sine, 0.07f, attack: 0.05f, decay: 0.8f), t0);
+            foreach (var interval in (ReadOnlySpan<int>)[12, third, 19])
+                AddTone(samples, t0, Hz(roots[bar] + interval), beat * 3.6f, Waveform.Sine, 0.07f, 0.05f, 0.8f / (beat * 3.6f));
             for (var k = 0; k < 4; k++)
             {
                 var note = lead[(bar * 4 + k) % lead.Length];
                 if (note > 0)
-                    MixLooped(samples, Synth.LowPass(Synth.Tone(Hz(note), Hz(note), beat * 0.9f, leadWave, 0.1f, attack: 0.01f, decay: 2.5f), 3000f), t0 + k * beat);
+                    AddTone(samples, t0 + k * beat, Hz(note), beat * 0.9f, leadWave, leadWave == Waveform.Square ? 0.06f : 0.1f, 0.01f, 2.5f / (beat * 0.9f));
             }
         }
         return Synth.Clip(name, Synth.Limit(samples));

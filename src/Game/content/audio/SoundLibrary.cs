@@ -52,7 +52,23 @@ public static class SoundLibrary
             [76, -1, 72, 74, 76, 77, 76, -1, 72, -1, 69, 72, 74, 72, 71, -1, 69, 72, 76, 79, 77, 76, 74, -1, 71, 74, 72, 71, 69, -1, -1, -1], Waveform.Sine, true),
     };
 
-    static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Lazy<AudioClip>> made = MakeLazily();
+
+    static Dictionary<string, Lazy<AudioClip>> MakeLazily()
+    {
+        var lazy = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        foreach (var (name, make) in makers)
+            lazy[name] = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        return lazy;
+    }
+
+    /// <summary>Starts making every sound on a worker thread, so none is synthesised inside a frame when first
+    /// needed (a sound asked for earlier waits for its own making). The sounds are the same whichever thread makes them.</summary>
+    public static Task PrepareAll() => Task.Run(static () =>
+    {
+        foreach (var clip in made.Values)
+            _ = clip.Value;
+    });
 
     /// <summary>The names of every sound the library can make.</summary>
     public static IEnumerable<string> Names => makers.Keys;
@@ -60,18 +76,7 @@ public static class SoundLibrary
     public static bool Has(string name) => makers.ContainsKey(name);
 
     /// <summary>The sound <paramref name="name"/>, or none when the library has no such sound.</summary>
-    public static AudioClip? Get(string? name)
-    {
-        if (name is null)
-            return null;
-        if (made.TryGetValue(name, out var clip))
-            return clip;
-        if (!makers.TryGetValue(name, out var make))
-            return null;
-        clip = make();
-        made[name] = clip;
-        return clip;
-    }
+    public static AudioClip? Get(string? name) => name is not null && made.TryGetValue(name, out var clip) ? clip.Value : null;
 
     /// <summary>The music loop of a theme; themes without their own loop play the meadow tune.</summary>
     public static string MusicFor(string? theme) => theme switch
