@@ -2,6 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
 using ChompCourse.Game.DevTools;
+using ChompCourse.Game.Services;
 using ChompCourse.Game.UI;
 
 namespace ChompCourse.Game.Content.Audio;
@@ -54,6 +55,10 @@ public static class LanguagePanelBuilder
         var button = go.AddComponent<Button>();
         var name = UiFactory.FillLabel(go.Transform, "", NameSize, LanguageSelectionPanel.Ink);
         name.Wrap = false;
+        var click = go.AddComponent<PlayAudioOnButtonClick>();
+        click.button = button;
+        click.audioClip = SoundLibrary.Get(SoundLibrary.Click);
+        go.AddComponent<PlayHapticOnButtonClick>().button = button;
         var option = go.AddComponent<LanguageOptionUI>();
         option.button = button;
         option.optioinBgImage = background;
