@@ -23,6 +23,8 @@ public sealed class AppOptions
                               (default: $XDG_CONFIG_HOME/chompcourse or ~/.config/chompcourse)
           --screenshot FILE   write a PNG of the last frame (window only)
           --report FILE       write a JSON report of the run on exit
+          --audio-out FILE    mix every sound the run plays into a WAV file (also headless)
+          --language-list     open the language list over the main menu
           --no-ads            adverts are never available
           --offline           the internet is not reachable (offline pop-up, no interstitials)
           --away MINUTES      the app was last closed MINUTES ago (offline earnings)
@@ -46,6 +48,8 @@ public sealed class AppOptions
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? AudioOut { get; private set; }
+    public bool LanguageList { get; private set; }
     public bool NoAds { get; private set; }
     public bool Offline { get; private set; }
     public int? AwayMinutes { get; private set; }
@@ -81,6 +85,7 @@ public sealed class AppOptions
                 case "--flyover": o.Flyover = true; break;
                 case "--ui-demo": o.UiDemo = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--language-list": o.LanguageList = true; break;
                 case "--monsters": o.MonstersPage = o.OptionalPositiveInt(args, ref i, arg, int.MaxValue); break;
                 case "--dev": o.Dev = true; break;
                 case "--replay": o.Replay = o.Value(args, ref i, arg); break;
@@ -91,6 +96,7 @@ public sealed class AppOptions
                 case "--data-dir": o.DataDir = o.PathValue(args, ref i, arg, "a folder"); break;
                 case "--screenshot": o.Screenshot = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--report": o.Report = o.PathValue(args, ref i, arg, "a file name"); break;
+                case "--audio-out": o.AudioOut = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;
                 case "--pickups": o.Pickups = o.Value(args, ref i, arg); break;
                 default: o.Error = $"unknown option '{arg}'"; break;

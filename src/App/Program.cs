@@ -79,6 +79,8 @@ public static class Program
             return $"option --report: {reportProblem}";
         if (options.Screenshot is { } shot && OutputFileCheck.Problem(shot) is { } shotProblem)
             return $"option --screenshot: {shotProblem}";
+        if (options.AudioOut is { } wav && OutputFileCheck.Problem(wav) is { } wavProblem)
+            return $"option --audio-out: {wavProblem}";
         return null;
     }
 
@@ -125,6 +127,11 @@ public static class Program
         using var audio = options.Headless ? null : new RaylibAudio();
         if (audio is not null)
             AudioSystem.Backend = audio;
+        var mixRecorder = options.AudioOut is null ? null : new MixRecorder(AudioSystem.Backend);
+        if (mixRecorder is not null)
+            AudioSystem.Backend = mixRecorder;
+        ChompCourse.Game.Content.Audio.LanguagePanelBuilder.OpenOnStart = options.LanguageList;
+        _ = ChompCourse.Game.Content.Audio.SoundLibrary.PrepareAll();
         MediationSdk.AdsDisabled = options.NoAds;
         MediationSdk.Analytics.SetFile(Path.Combine(dataDir, "analytics.jsonl"));
         MediationSdk.Initialize(Path.Combine(dataDir, "remote-config.json"));
@@ -187,6 +194,8 @@ public static class Program
         }
         host.Renderer.Flush();
         fonts?.Dispose();
+        if (mixRecorder is not null && options.AudioOut is { } wav)
+            mixRecorder.WriteWav(wav);
         if (options.Report is not null)
         {
             try

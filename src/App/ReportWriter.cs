@@ -40,6 +40,11 @@ static class ReportWriter
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            // Sounds started per clip during the run, by clip name.
+            json.WriteStartObject("soundsStarted");
+            foreach (var (clip, count) in ChompCourse.Engine.Audio.AudioSystem.StartedPerClip.OrderBy(static p => p.Key, StringComparer.Ordinal))
+                json.WriteNumber(clip, count);
+            json.WriteEndObject();
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);

@@ -10,22 +10,26 @@ sealed class TextLayout
     public int Version = -1;
     public float WrapWidth = -1f;
     public float FontSize;
+    public float DrawSize;
     public uint FontTexture;
+    /// <summary>A line holds a mark drawn over the letter before it (Thai vowels and tones): draw glyph by glyph.</summary>
+    public bool HasMarks;
     public int[] Codepoints = [];
     public int Count;
     public readonly List<int> LineStart = [];
     public readonly List<int> LineLength = [];
     public readonly List<float> LineWidth = [];
 
-    public bool IsCurrent(Text text, float wrapWidth, Font font) =>
-        Version == text.Version && FontTexture == font.Texture.Id && FontSize == text.FontSize
+    public bool IsCurrent(Text text, float wrapWidth, Font font, float drawSize) =>
+        Version == text.Version && FontTexture == font.Texture.Id && FontSize == text.FontSize && DrawSize == drawSize
         && (!text.Wrap || MathF.Abs(WrapWidth - wrapWidth) < 0.5f);
 
-    public void Build(Text text, float wrapWidth, Font font)
+    public void Build(Text text, float wrapWidth, Font font, float drawSize)
     {
         Version = text.Version;
         WrapWidth = wrapWidth;
         FontSize = text.FontSize;
+        DrawSize = drawSize;
         FontTexture = font.Texture.Id;
         var s = text.Value;
         if (Codepoints.Length < s.Length)
@@ -43,10 +47,11 @@ sealed class TextLayout
                 Codepoints[Count++] = s[i];
             }
         }
+        HasMarks = ThaiMarks.Place(font, Codepoints, Count);
         LineStart.Clear();
         LineLength.Clear();
         LineWidth.Clear();
-        var scale = text.FontSize / font.BaseSize;
+        var scale = drawSize / font.BaseSize;
         var start = 0;
         var width = 0f;
         var lastSpace = -1;
@@ -90,7 +95,7 @@ sealed class TextLayout
     }
 
     /// <summary>Width from the start of a line to character <paramref name="index"/> (for the caret).</summary>
-    public float WidthTo(Font font, int lineStart, int index) => Measure(font, lineStart, index, FontSize / font.BaseSize);
+    public float WidthTo(Font font, int lineStart, int index) => Measure(font, lineStart, index, DrawSize / font.BaseSize);
 
     float Measure(Font font, int from, int to, float scale)
     {
@@ -109,9 +114,11 @@ sealed class TextLayout
 
     public static unsafe float Advance(Font font, int codepoint)
     {
-        // The same rule the drawing uses: the glyph's advance, or its box width when the font gives none.
+        // The glyph's advance, or its box width when the font gives none; a combining mark sits on the letter before it.
         var index = RL.GetGlyphIndex(font, codepoint);
         var advance = font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : font.Recs[index].Width;
+        if (advance != 0 || ThaiMarks.IsMark(codepoint))
+            return advance;
+        return font.Recs[index].Width;
     }
 }

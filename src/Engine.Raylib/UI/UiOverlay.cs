@@ -268,25 +268,27 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
     {
         if (text.Value.Length == 0 && text.CaretIndex < 0)
             return;
-        var font = fonts.Get(text.Font, text.FontSize * pixelScale);
+        var font = fonts.Get(text.Font, text.FontSize * pixelScale, !text.SubstituteFont);
         if (text.LayoutCache is not TextLayout layout)
         {
             layout = new TextLayout();
             text.LayoutCache = layout;
         }
-        if (!layout.IsCurrent(text, w, font))
-            layout.Build(text, w, font);
+        var size = text.FontSize * fonts.SizeScale(text.Font, !text.SubstituteFont);
+        if (!layout.IsCurrent(text, w, font, size))
+            layout.Build(text, w, font, size);
 
-        var size = text.FontSize;
-        var lineHeight = size * text.LineSpacing;
+        var lineHeight = text.FontSize * text.LineSpacing;
         var lines = layout.LineStart.Count;
-        var total = lines * lineHeight - (lineHeight - size);
+        var total = lines * lineHeight - (lineHeight - text.FontSize);
         var y = text.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
             TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => h - total,
             _ => (h - total) * 0.5f,
         };
+        // A font drawn larger than asked keeps its glyphs centred on the line the default font would use.
+        var lift = (size - text.FontSize) * 0.5f;
         var column = (int)text.Alignment % 3;
         var color = UiColors.ToRaylib(text.DrawColor);
         var outline = text.OutlineWidth > 0f && text.OutlineColor.W > 0f
@@ -297,17 +299,35 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
             for (var i = 0; i < lines; i++)
             {
                 var x = column switch { 0 => 0f, 1 => (w - layout.LineWidth[i]) * 0.5f, _ => w - layout.LineWidth[i] };
-                var position = new Vector2(x, y + i * lineHeight);
+                var position = new Vector2(x, y + i * lineHeight - lift);
                 var start = codepoints + layout.LineStart[i];
                 var count = layout.LineLength[i];
                 if (outline.A > 0)
                     foreach (var o in OutlineOffsets)
-                        RL.DrawTextCodepoints(font, start, count, position + o * text.OutlineWidth, size, 0f, outline);
-                RL.DrawTextCodepoints(font, start, count, position, size, 0f, color);
+                        DrawRun(font, start, count, position + o * text.OutlineWidth, size, outline, layout.HasMarks);
+                DrawRun(font, start, count, position, size, color, layout.HasMarks);
             }
         }
         if (text.CaretIndex >= 0 && Time.UnscaledElapsed % 1.0 < 0.6)
             DrawCaret(text, layout, font, w, y, lineHeight, column, color);
+    }
+
+    /// <summary>One line of glyphs; with marks, glyph by glyph so a mark takes no room after the letter it sits on.</summary>
+    static unsafe void DrawRun(Font font, int* start, int count, Vector2 position, float size, Color color, bool marks)
+    {
+        if (!marks)
+        {
+            RL.DrawTextCodepoints(font, start, count, position, size, 0f, color);
+            return;
+        }
+        var scale = size / font.BaseSize;
+        for (var i = 0; i < count; i++)
+        {
+            var cp = start[i];
+            if (cp != ' ')
+                RL.DrawTextCodepoint(font, cp, position, size, color);
+            position.X += TextLayout.Advance(font, cp) * scale;
+        }
     }
 
     static void DrawCaret(Text text, TextLayout layout, Font font, float w, float top, float lineHeight, int column, Color color)

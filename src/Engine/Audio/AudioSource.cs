@@ -60,6 +60,7 @@ public sealed class AudioSource : Component
         isPlaying = true;
         if (!playing.Contains(this))
             playing.Add(this);
+        AudioSystem.CountStart(Clip);
         AudioSystem.Backend.Play(this);
         AudioSystem.Backend.ApplyVolume(this, EffectiveVolume);
     }

@@ -5,6 +5,7 @@ public static class AudioSystem
 {
     static bool muted;
     static float masterVolume = 1f;
+    static readonly Dictionary<string, int> started = new(StringComparer.Ordinal);
 
     public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
@@ -31,10 +32,17 @@ public static class AudioSystem
 
     internal static float Gain => muted ? 0f : masterVolume;
 
+    /// <summary>How many times each clip (by name) was started since the host began, for run reports.</summary>
+    public static IReadOnlyDictionary<string, int> StartedPerClip => started;
+
+    internal static void CountStart(AudioClip clip) =>
+        started[clip.Name] = started.TryGetValue(clip.Name, out var n) ? n + 1 : 1;
+
     internal static void Reset()
     {
         muted = false;
         masterVolume = 1f;
         AudioSource.StopAll();
+        started.Clear();
     }
 }

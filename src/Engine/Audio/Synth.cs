@@ -70,6 +70,65 @@ public static class Synth
 
     public static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 
+    /// <summary>A one-pole low-pass: <paramref name="cutoffHz"/> may glide from start to end (a closing filter).</summary>
+    public static float[] LowPass(float[] samples, float cutoffHz, float endCutoffHz = -1f)
+    {
+        if (endCutoffHz < 0f)
+            endCutoffHz = cutoffHz;
+        var y = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var f = cutoffHz + (endCutoffHz - cutoffHz) * (i / (float)Math.Max(1, samples.Length));
+            var a = 1f - MathF.Exp(-MathF.Tau * f / SampleRate);
+            y += a * (samples[i] - y);
+            samples[i] = y;
+        }
+        return samples;
+    }
+
+    /// <summary>A one-pole high-pass (takes the rumble out of noise).</summary>
+    public static float[] HighPass(float[] samples, float cutoffHz)
+    {
+        var a = 1f - MathF.Exp(-MathF.Tau * cutoffHz / SampleRate);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            low += a * (samples[i] - low);
+            samples[i] -= low;
+        }
+        return samples;
+    }
+
+    /// <summary>White noise from a seeded generator, flat (no envelope).</summary>
+    public static float[] Noise(float seconds, uint seed, float volume = 1f)
+    {
+        var n = Math.Max(1, (int)(seconds * SampleRate));
+        var samples = new float[n];
+        var state = seed | 1u;
+        for (var i = 0; i < n; i++)
+            samples[i] = NextNoise(ref state) * volume;
+        return samples;
+    }
+
+    /// <summary>Multiplies by an envelope: a linear attack, then an exponential fall of <paramref name="decay"/> per second.</summary>
+    public static float[] Envelope(float[] samples, float attack, float decay)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var tail = Math.Min(1f, (samples.Length - i) / (0.004f * SampleRate));
+            samples[i] *= Math.Min(1f, t / Math.Max(1e-4f, attack)) * MathF.Exp(-decay * t) * tail;
+        }
+        return samples;
+    }
+
+    public static float[] Scale(float[] samples, float gain)
+    {
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+        return samples;
+    }
+
     public static float NoteHz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
     static float NextNoise(ref uint state)

@@ -204,6 +204,7 @@ public sealed class GameHost : IDisposable
         MediationSdk.Reset();
         ChompCourse.Engine.UI.UiEvents.Reset();
         Haptics.Reset();
+        ChompCourse.Engine.UI.TextFonts.Reset();
         ChompCourse.Engine.Audio.AudioSystem.Reset();
         StoreReview.Reset();
         Log.ResetCounters();

@@ -54,6 +54,7 @@ public static class Application
     {
         TargetFrameRate = -1;
         InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        SystemLanguage = DetectLanguage();
         LocalTimeZone = TimeZoneInfo.Local;
         IsQuitting = false;
         QuitRequested = false;
@@ -67,21 +68,57 @@ public static class Application
         if (string.IsNullOrEmpty(locale))
             locale = Environment.GetEnvironmentVariable("LANG");
         var code = string.IsNullOrEmpty(locale) || locale.Length < 2 ? "en" : locale[..2].ToLowerInvariant();
+        // Chinese names its script by region (Taiwan, Hong Kong, Macau) or by an explicit script tag.
+        if (code == "zh")
+        {
+            var rest = locale![2..].ToLowerInvariant();
+            return rest.Contains("hant", StringComparison.Ordinal) || rest.StartsWith("_tw", StringComparison.Ordinal)
+                || rest.StartsWith("_hk", StringComparison.Ordinal) || rest.StartsWith("_mo", StringComparison.Ordinal)
+                ? "ChineseTraditional" : "ChineseSimplified";
+        }
         return code switch
         {
-            "de" => "German",
+            "af" => "Afrikaans",
+            "ar" => "Arabic",
+            "eu" => "Basque",
+            "be" => "Belarusian",
+            "bg" => "Bulgarian",
+            "ca" => "Catalan",
+            "cs" => "Czech",
+            "da" => "Danish",
+            "nl" => "Dutch",
+            "en" => "English",
+            "et" => "Estonian",
+            "fo" => "Faroese",
+            "fi" => "Finnish",
             "fr" => "French",
-            "es" => "Spanish",
+            "de" => "German",
+            "el" => "Greek",
+            "he" => "Hebrew",
+            "hi" => "Hindi",
+            "hu" => "Hungarian",
+            "is" => "Icelandic",
+            "id" => "Indonesian",
             "it" => "Italian",
-            "pt" => "Portuguese",
-            "ru" => "Russian",
             "ja" => "Japanese",
             "ko" => "Korean",
-            "zh" => "Chinese",
-            "tr" => "Turkish",
-            "nl" => "Dutch",
+            "lv" => "Latvian",
+            "lt" => "Lithuanian",
+            "nb" or "nn" or "no" => "Norwegian",
             "pl" => "Polish",
-            _ => "English",
+            "pt" => "Portuguese",
+            "ro" => "Romanian",
+            "ru" => "Russian",
+            "sh" or "sr" or "hr" or "bs" => "SerboCroatian",
+            "sk" => "Slovak",
+            "sl" => "Slovenian",
+            "es" => "Spanish",
+            "sv" => "Swedish",
+            "th" => "Thai",
+            "tr" => "Turkish",
+            "uk" => "Ukrainian",
+            "vi" => "Vietnamese",
+            _ => "Unknown",
         };
     }
 

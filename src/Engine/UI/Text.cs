@@ -10,6 +10,7 @@ public sealed class Text : Graphic
     string font = DefaultFont;
     float fontSize = 48f;
     bool wrap = true;
+    bool substituteFont = true;
 
     /// <summary>The font shipped with the game, by file name without extension.</summary>
     public const string DefaultFont = "DejaVuSans-Bold";
@@ -38,6 +39,20 @@ public sealed class Text : Graphic
             if (font == value)
                 return;
             font = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Follows the font substitutions of <see cref="TextFonts"/> (on by default); off, the text is always
+    /// drawn in exactly <see cref="Font"/>, as a language's own name in a list of languages must be.</summary>
+    public bool SubstituteFont
+    {
+        get => substituteFont;
+        set
+        {
+            if (substituteFont == value)
+                return;
+            substituteFont = value;
             Version++;
         }
     }

@@ -33,8 +33,6 @@ public class GameEventsRaisedTests
         "onUICoinsSpawnedForCollection",
 
         // screens and menus
-        "onLanguageSelectionMenuClosed",
-        "onLanguageSelectionMenuOpened",
         "onSettingsMenuClosed",
         "onSettingsMenuOpened",
 
@@ -63,7 +61,6 @@ public class GameEventsRaisedTests
         // adverts, rating and offline earnings
 
         // sound and haptics
-        "onHapticTriggered",
 
         // colours and sizes of the world
     ];

@@ -37,7 +37,8 @@ public class GenerationFailureTests
         var panel = SceneManager.FindObjectOfType<GenerationFailurePanel>();
         Assert.NotNull(panel);
         var back = panel.GameObject.GetComponentInChildren<Button>()!;
-        Assert.Equal(button, back.GameObject.GetComponentInChildren<Text>()!.Value);
+        // The label reads in the current language's capitals.
+        Assert.Equal(button, back.GameObject.GetComponentInChildren<Text>()!.Value, ignoreCase: true);
 
         back.OnClick.Invoke();
         host.RunFrames(10);

@@ -41,7 +41,9 @@ public class OfflineAndRatingTests
         Assert.Equal(coinsOffered > 0, panel.IsShown);
         if (coinsOffered > 0)
             Assert.Equal(coinsOffered, panel.cappedCoinsEarned);
-        Assert.Equal(quit != QuitTime.None, panel.claimButton!.OnClick.ListenerCount > 0);
+        // Every button also plays the click sound; beyond that the claim is wired only when there is a time away.
+        var clickSound = panel.claimButton!.GetComponent<PlayAudioOnButtonClick>() is null ? 0 : 1;
+        Assert.Equal(quit != QuitTime.None, panel.claimButton.OnClick.ListenerCount > clickSound);
         Assert.True(SessionManager.Instance!.HasOfflineEarningsCheckBeenDone);
     }
 

@@ -1,0 +1,103 @@
+using System.Numerics;
+using ChompCourse.Engine.Audio;
+using ChompCourse.Game.Core;
+using ChompCourse.Game.Progression;
+using ChompCourse.Game.Save;
+using ChompCourse.Game.UI;
+
+namespace ChompCourse.Game.Tests.Services;
+
+public class SoundEventTests
+{
+    static int Started(string clip) => AudioSystem.StartedPerClip.TryGetValue(clip, out var n) ? n : 0;
+
+    public static TheoryData<string, string> Events => new()
+    {
+        { "boss punched", "SfxPunch" },
+        { "player punched", "SfxOuch" },
+        { "kick end", "SfxKick" },
+        { "boss splash", "SfxSplash" },
+        { "final tap", "SfxFinalTap" },
+        { "coins", "SfxCoins" },
+        { "end target coins", "SfxTargetHit" },
+        { "coins fly to the counter", "SfxCoinFly" },
+        { "bonus rewarded", "SfxReward" },
+        { "won screen", "SfxWin" },
+    };
+
+    static void Raise(ServicesFixture f, string which)
+    {
+        var e = f.Events;
+        switch (which)
+        {
+            case "boss punched": e.onBossGotPunched.Invoke(); break;
+            case "player punched": e.onCharacterGotPunched.Invoke(); break;
+            case "kick end": e.onCharacterKickEnd.Invoke(); break;
+            case "boss splash": e.onBossHitWaterEffectsPlayPointReached.Invoke(); break;
+            case "final tap": e.onBossFinalTapReceived.Invoke(); break;
+            case "coins": e.onCoinsCollected.Invoke(new CoinsCollectedData(Vector3.One, false)); break;
+            case "end target coins": e.onCoinsCollected.Invoke(new CoinsCollectedData(Vector3.One, true)); break;
+            case "coins fly to the counter": e.onUICoinsSpawnedForCollection.Invoke(); break;
+            case "bonus rewarded": e.onBonusRVRewarded.Invoke(); break;
+            case "won screen": f.UI.onTransitionComplete.Invoke(UIManager.ScreenType.GameWon); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void GameEvent_PlaysItsSoundOnce_WhileSoundIsOn_AndNeverWhileOff(string which, string clip)
+    {
+        using var f = new ServicesFixture();
+        Raise(f, which);
+        Assert.Equal(1, Started(clip));
+
+        SaveDataManager.AudioEnabled = false;
+        Raise(f, which);
+        Assert.Equal(1, Started(clip));
+
+        // Turning sound off and on again many times must not add listeners twice.
+        for (var i = 0; i < 3; i++)
+        {
+            SaveDataManager.AudioEnabled = true;
+            SaveDataManager.AudioEnabled = false;
+        }
+        SaveDataManager.AudioEnabled = true;
+        Raise(f, which);
+        Assert.Equal(2, Started(clip));
+    }
+
+    [Fact]
+    public void TurningSoundOn_PlaysTheSwitchSoundOnce_TurningItOff_PlaysNothing()
+    {
+        using var f = new ServicesFixture();
+        var before = Started("SfxClick");
+        SaveDataManager.AudioEnabled = false;
+        Assert.Equal(before, Started("SfxClick"));
+        SaveDataManager.AudioEnabled = true;
+        Assert.Equal(before + 1, Started("SfxClick"));
+    }
+
+    [Fact]
+    public void EverySoundTheSettingsName_IsMadeByTheSynthesiser()
+    {
+        var settings = ChompCourse.Game.Data.GameData.Load(Tests.Data.AssetPaths.Shipped);
+        var named = typeof(ChompCourse.Game.Data.GameSettings).GetProperties()
+            .Where(static p => p.PropertyType == typeof(string) && (p.Name.EndsWith("Audio", StringComparison.Ordinal) || p.Name.StartsWith("EOL_Wall", StringComparison.Ordinal) || p.Name == "EOL_Confetti"))
+            .Select(p => (p.Name, Sound: (string?)p.GetValue(settings)))
+            .ToList();
+        Assert.True(named.Count >= 28, "the settings name the game's sounds");
+        var unknown = named.Where(static n => n.Sound is null || !ChompCourse.Game.Content.Audio.SoundLibrary.Has(n.Sound)).Select(static n => $"{n.Name}={n.Sound}");
+        Assert.Empty(unknown);
+    }
+
+    [Fact]
+    public void OneShotSound_RemovesItsObject_OnceItHasPlayed()
+    {
+        using var f = new ServicesFixture();
+        f.Events.onBossGotPunched.Invoke();
+        var sound = Engine.Scenes.SceneManager.FindObjectOfType<Game.Services.OneShotAudioSource>();
+        Assert.NotNull(sound);
+        f.Host.RunFrames(60);
+        Assert.True(sound!.IsDestroyed);
+    }
+}
