@@ -11,4 +11,7 @@ public static class Screen
 
     /// <summary>Whether the system pointer is drawn over the window.</summary>
     public static bool CursorVisible { get; set; } = true;
+
+    /// <summary>Whether the window fills the display; a window backend follows it, a headless one ignores it.</summary>
+    public static bool FullScreen { get; set; }
 }
