@@ -13,4 +13,6 @@ public sealed class MenuLayer
     public Action? submitWithoutFocus;
     /// <summary>Put the focus on the first button when the layer comes up (menus the player must answer).</summary>
     public bool focusFirst;
+    /// <summary>Where the focus lands when the layer comes up; the first button on screen when unset.</summary>
+    public Button? firstFocus;
 }

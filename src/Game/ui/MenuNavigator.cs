@@ -30,7 +30,7 @@ public sealed class MenuNavigator : Component
             if (layer is { focusFirst: true })
             {
                 Gather(layer);
-                SetFocus(buttons.Count > 0 ? buttons[0] : null);
+                SetFocus(layer.firstFocus is { IsInteractive: true } first ? first : buttons.Count > 0 ? buttons[0] : null);
             }
         }
         if (focused is not null && !focused.IsInteractive)
