@@ -15,6 +15,7 @@ public sealed class MenuNavigator : Component
     readonly List<Button> buttons = [];
     MenuLayer? current;
     Button? focused;
+    bool keysInUse;
 
     public Button? Focused => focused;
 
@@ -27,7 +28,7 @@ public sealed class MenuNavigator : Component
         {
             current = layer;
             SetFocus(null);
-            if (layer is { focusFirst: true })
+            if (layer is { focusFirst: true } && keysInUse)
             {
                 Gather(layer);
                 SetFocus(layer.firstFocus is { IsInteractive: true } first ? first : buttons.Count > 0 ? buttons[0] : null);
@@ -48,6 +49,14 @@ public sealed class MenuNavigator : Component
             || Input.GetGamepadButtonDown(GamepadButton.DpadUp) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft))
             step = -1;
 
+        if (Input.PointerWentDown)
+        {
+            // The mouse took over: no ring until a key is pressed again.
+            keysInUse = false;
+            SetFocus(null);
+        }
+        if (back || submit || step != 0)
+            keysInUse = true;
         if (back)
         {
             layer.back?.Invoke();

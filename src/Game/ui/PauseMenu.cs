@@ -18,6 +18,9 @@ public sealed class PauseMenu : Component
     public Button? restartButton;
     public Button? quitButton;
     public SettingsMenuPanel? settingsMenu;
+    /// <summary>Hints over the play field that would show around the menu; put back as they were on resume.</summary>
+    public List<GameObject> hiddenWhilePaused = [];
+    readonly List<bool> wasShown = [];
 
     /// <summary>Set by "restart": the next level's first touch is given at once, so the player lands in the level.</summary>
     public static bool startNextLevelAtOnce;
@@ -63,6 +66,12 @@ public sealed class PauseMenu : Component
         paused = true;
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
+        wasShown.Clear();
+        foreach (var hint in hiddenWhilePaused)
+        {
+            wasShown.Add(hint.ActiveSelf);
+            hint.SetActive(false);
+        }
         panel?.GameObject.SetActive(true);
     }
 
@@ -73,6 +82,8 @@ public sealed class PauseMenu : Component
         settingsMenu?.HideInstantly();
         paused = false;
         panel?.GameObject.SetActive(false);
+        for (var i = 0; i < hiddenWhilePaused.Count && i < wasShown.Count; i++)
+            hiddenWhilePaused[i].SetActive(wasShown[i]);
         Time.TimeScale = timeScaleBefore;
     }
 

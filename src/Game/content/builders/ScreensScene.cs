@@ -40,6 +40,9 @@ public static class ScreensScene
         var pauseCanvas = UiFactory.CreateCanvas("PauseCanvas", null, PauseCanvasOrder);
         var settings = PopupBuilder.Settings(popupCanvas.Transform, settingsButton);
         var pause = PopupBuilder.Pause(pauseCanvas.Transform, settings, pauseButton);
+        foreach (var hint in new[] { hud.startSectionTutorial, hud.runnerSectionTutorial, hud.finalTapTutorial?.GameObject })
+            if (hint is not null)
+                pause.hiddenWhilePaused.Add(hint);
 
         if (ui.coinCollectionAnimUI is { } coins)
             SetUpCoinFlights(coins, coinTarget, levelCoinTarget);

@@ -15,13 +15,13 @@ static class HudBuilder
     static readonly Vector2 TopCentre = new(0.5f, 1f);
     static readonly Vector2 Centre = new(0.5f);
     const float CornerButton = 150f;
-    static readonly Vector2 LevelPill = new(350f, 120f);
+    static readonly Vector2 LevelPill = new(330f, 120f);
     static readonly Vector2 CoinPill = new(300f, 120f);
     static readonly Vector2 LevelCoinPill = new(250f, 96f);
     const float TopBarY = -58f;
     const float LevelCoinsY = -210f;
     static readonly Vector4 HudPill = new(0.118f, 0.165f, 0.22f, 0.45f);
-    static readonly Vector2 TutorialAnchor = new(0.5f, 0.3f);
+    static readonly Vector2 TutorialAnchor = new(0.5f, 0.6f);
     static readonly Vector2 FinalTapAnchor = new(0.5f, 0.36f);
 
     public static GameUIController Build(RectTransform screen, out RectTransform coinTarget, out RectTransform levelCoinTarget)
@@ -41,10 +41,10 @@ static class HudBuilder
 
         var levelPill = UiFactory.Image("Level", hud.Transform, TopCentre, new Vector2(0f, TopBarY), LevelPill, HudPill, UiIcons.Pill);
         levelPill.RaycastTarget = false;
-        var word = UiKit.WorldLabel("LevelWord", levelPill.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, 100f), "LEVEL", "LEVEL", UiLook.Body);
+        var word = UiKit.WorldLabel("LevelWord", levelPill.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(160f, 100f), "LEVEL", "LEVEL", UiLook.Body);
         word.Alignment = TextAnchor.MiddleRight;
         word.Wrap = false;
-        var level = UiKit.Number("LevelNumber", levelPill.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(110f, 100f), UiLook.Heading);
+        var level = UiKit.Number("LevelNumber", levelPill.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(100f, 100f), UiLook.Heading);
         level.Alignment = TextAnchor.MiddleLeft;
         controller.currentLevelText = level;
 

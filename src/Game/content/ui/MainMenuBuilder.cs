@@ -20,7 +20,7 @@ static class MainMenuBuilder
     const int MaxMarkers = 10;
     const float Level2Y = 1330f;
     static readonly Vector2 Level2Size = new(600f, 130f);
-    const float NameY = 420f;
+    const float NameY = 200f;
     const float TapY = 612f;
     const float VersionY = 22f;
     const string VersionPrefix = "v";

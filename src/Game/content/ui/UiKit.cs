@@ -62,7 +62,7 @@ public static class UiKit
     {
         var root = UiFactory.Image(name, parent, anchor, position, size, UiLook.Darker(colour, 0.7f), shape);
         var ring = UiFactory.Image("Focus", root.Transform, new Vector2(0.5f), new Vector2(0f, UiLook.PressDepth * 0.5f),
-            size + new Vector2(UiLook.FocusRing * 2f + UiLook.PressDepth), UiLook.Sky, shape);
+            size + new Vector2(UiLook.FocusRing * 2f + UiLook.PressDepth), colour == UiLook.Sky ? UiLook.Ink : UiLook.Sky, shape);
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         var face = UiFactory.Image("Face", root.Transform, new Vector2(0.5f), new Vector2(0f, UiLook.PressDepth), size, colour, shape);
