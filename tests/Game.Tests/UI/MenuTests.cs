@@ -166,6 +166,31 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RestartFromPause_LandsInTheReplayedLevel_QuitLandsInItsMenu(bool restart)
+    {
+        using var game = new GameStartFixture();
+        Assert.True(HudTests.RunToGameScreen(game));
+        var level = SaveDataManager.CurrentLevel;
+        Press(game.Host, Key.Enter);
+        var pause = SceneManager.FindObjectOfType<PauseMenu>(true)!;
+        pause.Pause();
+        var manager = LevelManager.SceneInstance!;
+        game.Host.PointerTap((restart ? pause.restartButton! : pause.quitButton!).RectTransform.GetScreenRect().Center);
+        game.Host.RunFrame();
+        Assert.Equal(1f, Time.TimeScale);
+
+        Assert.True(game.RunToNextLevelMenu(manager));
+        Assert.True(game.Host.RunUntil(() => UIManager.SceneInstance is { CurrentScreenType: UIManager.ScreenType.Game, IsTransitioning: false }, 300));
+        game.Host.RunFrames(5);
+        Assert.Equal(level, SaveDataManager.CurrentLevel);
+        Assert.Equal(restart, GameState.SceneInstance!.Enabled);
+        Assert.Equal(!restart, GameStartFixture.InMainMenu);
+        Assert.False(PauseMenu.startNextLevelAtOnce);
+    }
+
+    [Theory]
     [InlineData(3, 2, new[] { 3, 6, 9, 12 }, new[] { 1, 2, 4, 5, 7, 8 })]
     [InlineData(2, 0, new[] { 2, 3, 4 }, new[] { 1 })]
     public void BonusOffer_ComesAtItsStartAndThenEveryIntervalPlusOneLevels(int start, int interval, int[] shown, int[] hidden)

@@ -57,6 +57,8 @@ static class HudBuilder
         coinText.Alignment = TextAnchor.MiddleRight;
         coinText.GameObject.AddComponent<CountPop>();
         controller.playerCoinsText = coinText;
+        var marker = UiFactory.Element("CoinTextPosition", hud.Transform, Centre, Vector2.Zero, Vector2.One).GameObject.AddComponent<CoinTextScreenSpacePosition>();
+        marker.coinTextRectTransform = coinText.RectTransform;
 
         var levelCoins = UiFactory.Image("LevelCoins", hud.Transform, TopRight, new Vector2(-UiLook.Margin, LevelCoinsY), LevelCoinPill, HudPill, UiIcons.Pill);
         levelCoins.RaycastTarget = false;
