@@ -163,6 +163,18 @@ public class MenuTests
         Assert.Equal(1, closed);
         Assert.True(menu.themeUIParent.GameObject.ActiveSelf);
         Assert.False(LevelManager.SceneInstance!.MainMenuFirstTouchController!.FirstTouchReceived);
+
+        // A tap on the panel keeps it; a tap on the dimmed screen around it closes it, and starts nothing.
+        settings.OnButtonClicked();
+        game.Host.RunFrames(30);
+        var title = settings.settingsPanel!.GameObject.GetComponentsInChildren<Text>(true).First(t => t.GameObject.Name == "Title");
+        game.Host.PointerTap(title.RectTransform.GetScreenRect().Center);
+        game.Host.RunFrames(30);
+        Assert.True(settings.IsOpen);
+        game.Host.PointerTap(new System.Numerics.Vector2(270f, 940f));
+        game.Host.RunFrames(30);
+        Assert.False(settings.IsOpen);
+        Assert.False(LevelManager.SceneInstance!.MainMenuFirstTouchController!.FirstTouchReceived);
     }
 
     [Theory]

@@ -9,5 +9,10 @@ public sealed class ClickCatcher : Component, IPointerClickHandler
 {
     public Action? onClick;
 
-    public void OnPointerClick(PointerEventData pointer) => onClick?.Invoke();
+    public void OnPointerClick(PointerEventData pointer)
+    {
+        // Clicks on what lies on the scrim (its panel) bubble up here too; only the scrim itself counts.
+        if (pointer.Target is null || pointer.Target.GameObject == GameObject)
+            onClick?.Invoke();
+    }
 }
