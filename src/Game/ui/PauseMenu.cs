@@ -52,6 +52,17 @@ public sealed class PauseMenu : Component
 
     void OnLevelStarted() => inLevel = true;
 
+    protected override void Update()
+    {
+        // Something running in real time (an ending slow motion) set the time scale under the menu: keep the game
+        // stopped, and give that newer scale back on resume.
+        if (paused && Time.TimeScale != 0f)
+        {
+            timeScaleBefore = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+    }
+
     void OnLevelOver()
     {
         if (paused)

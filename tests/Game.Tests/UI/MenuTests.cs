@@ -89,6 +89,11 @@ public class MenuTests
         game.Host.Input.Keys[(int)Key.Up] = false;
         Assert.Equal(elapsed, Time.Elapsed);
         Assert.Equal(player, LevelManager.SceneInstance!.playerCharacter!.Transform.Position);
+        // A real-time sequence ends its slow motion under the menu: the game stays stopped, the new scale comes back.
+        timeScale = Math.Min(1f, timeScale + 0.25f);
+        Time.TimeScale = timeScale;
+        game.Host.RunFrames(5);
+        Assert.Equal(0f, Time.TimeScale);
 
         Press(game.Host, Key.Escape);
         Assert.False(pause.IsPaused);
