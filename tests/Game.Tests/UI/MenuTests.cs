@@ -111,7 +111,13 @@ public class MenuTests
         Press(game.Host, Key.Escape); // the menu is not a level: nothing to pause
         var pause = SceneManager.FindObjectOfType<PauseMenu>(true)!;
         Assert.False(pause.IsPaused);
+        var menu = GameUIController.SceneInstance!.mainMenuUI!.GameObject.GetComponent<MainMenuPanel>()!;
+        menu.OpenFoodSelectionMenu(); // a shop is open: the keys do not start the level behind it
         Press(game.Host, Key.Space);
+        Assert.False(GameState.SceneInstance!.Enabled);
+        menu.CloseFoodSelectionMenu();
+        Press(game.Host, Key.Space);
+        Assert.True(GameState.SceneInstance!.Enabled);
         Press(game.Host, Key.Escape);
         Assert.True(pause.IsPaused);
         var navigator = SceneManager.FindObjectOfType<MenuNavigator>()!;

@@ -64,7 +64,12 @@ public static class ScreensScene
             name = "menu",
             isActive = () => ui.CurrentScreenType == UIManager.ScreenType.Game && !ui.IsTransitioning && !firstTouch.FirstTouchReceived,
             root = gameScreen,
-            submitWithoutFocus = () => firstTouch.OnPointerDown(new PointerEventData()),
+            // As a tap on the open menu: not while a shop or another panel has put the catcher away.
+            submitWithoutFocus = () =>
+            {
+                if (firstTouch.IsActiveAndEnabled)
+                    firstTouch.OnPointerDown(new PointerEventData());
+            },
         });
     }
 
