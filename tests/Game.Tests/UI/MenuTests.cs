@@ -214,6 +214,26 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PrivacyRow_ShowsOnlyWherePrivacyConsentApplies_AndOpensThePrivacyScreen(bool protectedRegion)
+    {
+        using var game = new GameStartFixture();
+        MediationSdk.IsPrivacyProtectedRegion = protectedRegion;
+        Assert.True(HudTests.RunToGameScreen(game));
+        var settings = SceneManager.FindObjectOfType<SettingsMenuPanel>(true)!;
+        settings.Show();
+        game.Host.RunFrames(30);
+
+        Assert.Equal(protectedRegion, settings.withGDPRBg!.ActiveSelf);
+        Assert.Equal(!protectedRegion, settings.withoutGDPRBg!.ActiveSelf);
+        Assert.Equal(protectedRegion, settings.GDPRButton!.GameObject.ActiveInHierarchy);
+        settings.OnGDPRButtonClicked();
+        Assert.Equal(protectedRegion, MediationSdk.PrivacySettingsOpen);
+        MediationSdk.ClosePrivacySettings();
+    }
+
+    [Theory]
     [InlineData(3, 2, new[] { 3, 6, 9, 12 }, new[] { 1, 2, 4, 5, 7, 8 })]
     [InlineData(2, 0, new[] { 2, 3, 4 }, new[] { 1 })]
     public void BonusOffer_ComesAtItsStartAndThenEveryIntervalPlusOneLevels(int start, int interval, int[] shown, int[] hidden)
