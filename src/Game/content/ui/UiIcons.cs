@@ -71,8 +71,10 @@ public static class UiIcons
 
     public static Sprite Globe { get; } = Sprite.FromParts("IconGlobe",
         Part(SpriteShape.Ring, 8, 8, 88, 88, UiLook.Ink, thickness: 0.2f),
-        Part(SpriteShape.Ring, 30, 8, 66, 88, UiLook.Ink, thickness: 0.45f),
-        Part(SpriteShape.RoundedRectangle, 10, 43, 86, 53, UiLook.Ink, roundness: 1f));
+        Part(SpriteShape.RoundedRectangle, 43, 10, 53, 86, UiLook.Ink, roundness: 1f),
+        Part(SpriteShape.RoundedRectangle, 10, 43, 86, 53, UiLook.Ink, roundness: 1f),
+        Part(SpriteShape.RoundedRectangle, 20, 64, 76, 72, UiLook.Ink, roundness: 1f),
+        Part(SpriteShape.RoundedRectangle, 20, 24, 76, 32, UiLook.Ink, roundness: 1f));
 
     public static Sprite Shield { get; } = Sprite.FromParts("IconShield",
         Part(SpriteShape.RoundedRectangle, 18, 40, 78, 88, UiLook.Ink, roundness: 0.3f),
