@@ -6,8 +6,8 @@ namespace ChompCourse.App.Tests;
 public class ReproducibleRunTests
 {
     const int Runs = 12;
-    /// <summary>Level 1 reaches its end after about 1,600 frames of autoplay.</summary>
-    const string Frames = "1700";
+    /// <summary>Level 1 reaches its end after about 1,700 frames of autoplay (the menu screen slides in first).</summary>
+    const string Frames = "2400";
 
     [Fact]
     public void TwelveAutoplayedRunsOfLevelOne_GiveOneResult()

@@ -23,7 +23,7 @@ public sealed class RaylibPlatform : IPlatformBackend
         (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
         (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W),
-        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F12, KeyboardKey.F12),
+        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F12, KeyboardKey.F12), (Key.F11, KeyboardKey.F11),
     ];
 
     static readonly (PadButton Button, RlPad Code)[] PadMap =
@@ -134,6 +134,8 @@ public sealed class RaylibPlatform : IPlatformBackend
             else
                 RL.HideCursor();
         }
+        if (Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            RL.ToggleBorderlessWindowed();
         edges.Clear();
         firstFrame = false;
     }

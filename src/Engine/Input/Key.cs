@@ -20,5 +20,6 @@ public enum Key
     F1,
     F2,
     F12,
+    F11,
     Count,
 }

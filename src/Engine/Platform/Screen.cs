@@ -12,10 +12,14 @@ public static class Screen
     /// <summary>Whether the system pointer is drawn over the window.</summary>
     public static bool CursorVisible { get; set; } = true;
 
+    /// <summary>Whether the window fills the display; a window backend follows it, a headless one ignores it.</summary>
+    public static bool FullScreen { get; set; }
+
     internal static void Reset()
     {
         Width = 540;
         Height = 960;
         CursorVisible = true;
+        FullScreen = false;
     }
 }

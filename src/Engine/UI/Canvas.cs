@@ -18,8 +18,13 @@ public sealed class Canvas : Component
     /// <summary>The resolution the layout is authored at (portrait phone).</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
-    /// <summary>0 matches the reference width, 1 the height; values between blend.</summary>
+    /// <summary>0 matches the reference width, 1 the height; values between blend. Used only without
+    /// <see cref="FitReference"/>.</summary>
     public float Match { get; set; } = 0.5f;
+
+    /// <summary>Scales so that the whole reference rectangle fits in the window: a window of another aspect gets
+    /// more room on one side, and no control anchored inside the reference is ever clipped.</summary>
+    public bool FitReference { get; set; } = true;
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
@@ -41,6 +46,8 @@ public sealed class Canvas : Component
         {
             var w = Math.Max(1, Screen.Width) / Math.Max(1f, ReferenceResolution.X);
             var h = Math.Max(1, Screen.Height) / Math.Max(1f, ReferenceResolution.Y);
+            if (FitReference)
+                return MathF.Min(w, h);
             var m = Math.Clamp(Match, 0f, 1f);
             return MathF.Exp(MathF.Log(w) * (1f - m) + MathF.Log(h) * m);
         }

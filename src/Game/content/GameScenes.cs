@@ -23,7 +23,6 @@ public static class GameScenes
     public const int GameBuildIndex = 2;
     const int LoadingCanvasOrder = 100;
     const int GameLoadingCanvasOrder = 90;
-    const float TapToPlaySize = 96f;
 
     public static void Register()
     {
@@ -72,12 +71,6 @@ public static class GameScenes
         var touchArea = UiFactory.Image("MainMenuFirstTouch", canvas.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, GamePalette.Clear);
         touchArea.RectTransform.Stretch();
         var firstTouch = touchArea.GameObject.AddComponent<MainMenuFirstTouchController>();
-        var hint = UiFactory.Label("TapToPlay", canvas.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 140f), "TAP TO PLAY", TapToPlaySize, GamePalette.Title);
-        hint.Alignment = TextAnchor.MiddleCenter;
-        hint.OutlineWidth = 6f;
-        hint.OutlineColor = GamePalette.TitleOutline;
-        hint.RaycastTarget = false;
-        hint.GameObject.AddComponent<TapToPlayHint>();
         character.uIAnalogStick = AnalogStickBuilder.Build(canvas.Transform);
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         ui.mainMenuFirstTouchController = firstTouch;

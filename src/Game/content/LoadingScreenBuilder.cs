@@ -25,7 +25,7 @@ static class LoadingScreenBuilder
         title.OutlineColor = GamePalette.TitleOutline;
         var tagline = UiFactory.Label("Tagline", screen.Transform, Centre, new Vector2(0f, 230f), new Vector2(1000f, 100f), "eat, grow, smash!", TaglineSize, GamePalette.Hint);
         tagline.Alignment = TextAnchor.MiddleCenter;
-        tagline.GameObject.AddComponent<UI.LocalizedText>().key = "LOADING_TAGLINE";
+        tagline.GameObject.AddComponent<ChompCourse.Game.UI.LocalizedText>().key = "LOADING_TAGLINE";
         bar = UiFactory.Slider("Progress", screen.Transform, Centre, new Vector2(0f, -420f), BarSize, GamePalette.BarFill);
         bar.Interactable = false;
         if (bar.HandleRect is { } handle)

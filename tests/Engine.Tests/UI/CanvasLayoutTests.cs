@@ -25,12 +25,31 @@ public class CanvasLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1400)]
+    [InlineData(2000, 900)]
+    public void FittedCanvas_HoldsTheWholeReference_AtAnyAspect(int width, int height)
+    {
+        using var host = GameHost.CreateHeadless(width: width, height: height);
+        var canvas = UiFactory.CreateCanvas("c");
+        var top = UiFactory.Element("top", canvas.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, 100f));
+        var bottom = UiFactory.Element("bottom", canvas.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 100f));
+
+        var size = canvas.Size;
+        Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1920f - 0.01f, $"canvas {size}");
+        Assert.True(MathF.Abs(size.X - 1080f) < 0.01f || MathF.Abs(size.Y - 1920f) < 0.01f, "one side matches the reference");
+        foreach (var r in new[] { top.GetScreenRect(), bottom.GetScreenRect() })
+            Assert.True(r.X >= -0.01f && r.Y >= -0.01f && r.X + r.Width <= width + 0.01f && r.Y + r.Height <= height + 0.01f, $"{r} leaves the window");
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(800, 960)]
     public void StretchedElement_FollowsItsAnchors_InsideAParentWithOffsets(int width, int height)
     {
         using var host = GameHost.CreateHeadless(width: width, height: height);
         var canvas = UiFactory.CreateCanvas("c");
+        canvas.FitReference = false;
         var panel = UiFactory.Element("panel", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(600f, 400f));
         var bar = new Engine.Scenes.GameObject("bar", panel.Transform).AddComponent<RectTransform>();
         bar.AnchorMin = new Vector2(0.1f, 0.5f);
@@ -53,6 +72,7 @@ public class CanvasLayoutTests
     {
         using var host = GameHost.CreateHeadless(width: 540, height: 960);
         var canvas = UiFactory.CreateCanvas("c");
+        canvas.FitReference = false;
         var panel = UiFactory.Element("panel", canvas.Transform, new Vector2(0.5f), new Vector2(100f, 0f), new Vector2(400f, 400f));
         var coin = UiFactory.Element("coin", panel.Transform, new Vector2(0f, 0f), Vector2.Zero, new Vector2(50f, 50f));
 

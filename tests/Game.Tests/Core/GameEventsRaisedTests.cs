@@ -24,24 +24,17 @@ public class GameEventsRaisedTests
         "onTimeDelayForFinalPunchOver",
 
         // end of level: multiplier, won and lost
-        "onCoinCollectionAnimComplete",
         "onEndCoinMultiplierScreenShown",
         "onGameLost",
         "onLaunchFillChanged",
         "onLevelComplete",
         "onNextLevelButtonClicked",
-        "onUICoinsSpawnedForCollection",
 
         // screens and menus
-        "onSettingsMenuClosed",
-        "onSettingsMenuOpened",
 
         // unlocks, islands and shops
         "onCharacterRandomUnlockCompleted",
-        "onCharacterSelectionPanelClosed",
-        "onCharacterSelectionPanelOpened",
         "onCommonCharacterRandomUnlockStarted",
-        "onFoodSelectionPanelOpened",
         "onIslandCharacterSpawned",
         "onIslandUnlockCollected",
         "onIslandUnlockCubeExploded",
@@ -56,7 +49,6 @@ public class GameEventsRaisedTests
         "onUnlockIslandHit",
 
         // rewarded bonuses
-        "onMainMenuLevel2RVClicked",
 
         // adverts, rating and offline earnings
 

@@ -42,7 +42,11 @@ sealed class GameStartFixture : IDisposable
 
     public static bool InMainMenu => MainMenuState.SceneInstance is { Enabled: true };
 
-    public bool RunToMainMenu(int maxFrames = 600) => Host.RunUntil(() => InMainMenu, maxFrames);
+    /// <summary>The main menu state runs and its screen has arrived: only then does the menu take a touch.</summary>
+    public static bool MenuReady => InMainMenu
+        && Game.UI.UIManager.SceneInstance is { CurrentScreenType: Game.UI.UIManager.ScreenType.Game, IsTransitioning: false };
+
+    public bool RunToMainMenu(int maxFrames = 600) => Host.RunUntil(() => MenuReady, maxFrames);
 
     /// <summary>Runs until the level after <paramref name="previous"/>'s has reached its main menu.</summary>
     public bool RunToNextLevelMenu(LevelManager previous, int maxFrames = 600) =>

@@ -151,6 +151,8 @@ public class LevelLifecycleTests
         Assert.False(GameState.SceneInstance!.Enabled);
         Assert.True(game.RunToMainMenu());
         game.Host.RunFrames(30);   // the full bar stays a moment, then the loading screen goes
+        // The menu takes the touch once the game screen has arrived.
+        Assert.True(game.Host.RunUntil(() => Game.UI.UIManager.SceneInstance is { CurrentScreenType: Game.UI.UIManager.ScreenType.Game, IsTransitioning: false }, 120));
         game.Host.PointerTap(centre);
         game.Host.RunFrames(2);
         Assert.True(GameState.SceneInstance!.Enabled);

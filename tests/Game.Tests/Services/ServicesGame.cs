@@ -61,6 +61,7 @@ sealed class ServicesGame : IDisposable
         var previous = LevelManager.SceneInstance!;
         previous.ReloadLevel(advance);
         Assert.True(Game.RunToNextLevelMenu(previous), "the next level's menu never came");
+        Assert.True(Game.Host.RunUntil(() => GameStartFixture.MenuReady, 300), "the next level's menu screen never arrived");
         Game.Host.RunFrames(40);
         Hook();
     }
