@@ -1,3 +1,5 @@
+using ChompCourse.Engine.Raylib.Rendering;
+using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.UI;
 using Raylib_cs;
 
@@ -21,6 +23,11 @@ public static class UiTextures
             native = own.Texture;
             flipped = false;
             return true;
+        }
+        if (texture is RenderTexture rendered)
+        {
+            flipped = true;
+            return RaylibTextures.TryGet(rendered, out native);
         }
         for (var i = 0; i < lookups.Count; i++)
             if (lookups[i](texture, out native, out flipped))

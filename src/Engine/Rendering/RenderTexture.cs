@@ -1,3 +1,5 @@
+using ChompCourse.Engine.UI;
+
 namespace ChompCourse.Engine.Rendering;
 
 /// <summary>An off-screen picture a camera draws into and the UI shows.</summary>
@@ -5,7 +7,7 @@ namespace ChompCourse.Engine.Rendering;
 /// Only the size lives here; the window backend creates the GPU texture the first time it is drawn into or
 /// looked up, and frees it on <see cref="Release"/>. The null renderer never creates one.
 /// </remarks>
-public sealed class RenderTexture
+public sealed class RenderTexture : IUiTexture
 {
     static int nextId;
 
