@@ -100,6 +100,7 @@ public static class Program
             SaveDataManager.CurrentLevel = level;
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+        ChompCourse.Game.Content.Shops.ShopShowcase.View = options.Shop;
         if (options.Pickups is { } view)
             PickupsScene.Register(DemoBuildIndex + 4, view);
         MonsterLineupScene.Register(DemoBuildIndex + 5, options.MonstersPage ?? 1);

@@ -13,6 +13,6 @@ public static class ShopScene
         if (context.UI.GetScreenDatumForType(UIManager.ScreenType.Game)?.screenRectTransform is not { } screen)
             return;
         using var build = GameObject.BeginBuild();
-        ShopScreensBuilder.Build(screen.Transform);
+        ShopShowcase.Attach(ShopScreensBuilder.Build(screen.Transform));
     }
 }

@@ -7,16 +7,15 @@ using ChompCourse.Game.Data;
 namespace ChompCourse.Game.Content.Shops;
 
 /// <summary>The display model of each food, shown where a food is unlocked and in its shop icon: its three sizes
-/// heaped on a plate, the biggest at the back.</summary>
+/// heaped together on a small doily, the biggest at the back.</summary>
 static class FoodUnlockTemplates
 {
-    const float PlateRadius = 1.25f;
+    const float PlateRadius = 0.9f;
 
     static readonly Material plate = new("FoodPlate", Palette.Cloud);
-    static readonly Material plateRim = new("FoodPlateRim", Color.FromHex("#C9D6EA"));
 
     // Where each food level sits on the plate (x, z) and how much of its course size it keeps.
-    static readonly (Vector2 At, float Size)[] heap = [(new(0.55f, 0.45f), 0.9f), (new(-0.55f, 0.3f), 0.8f), (new(0f, -0.45f), 0.7f)];
+    static readonly (Vector2 At, float Size)[] heap = [(new(0.42f, 0.3f), 1f), (new(-0.42f, 0.25f), 0.85f), (new(0f, -0.35f), 0.72f)];
 
     public static void Register(IReadOnlyList<FoodData> foods)
     {
@@ -28,8 +27,7 @@ static class FoodUnlockTemplates
     static GameObject Build(string name, FoodData food)
     {
         var root = new GameObject(name);
-        SceneParts.Draw(root.Transform, "Plate", PickupMeshes.Cylinder(PlateRadius, 0.12f), plate, new Vector3(0f, 0.06f, 0f));
-        SceneParts.Draw(root.Transform, "Rim", PickupMeshes.Cylinder(PlateRadius + 0.1f, 0.06f), plateRim, new Vector3(0f, 0.03f, 0f));
+        SceneParts.Draw(root.Transform, "Plate", PickupMeshes.Cylinder(PlateRadius, 0.06f), plate, new Vector3(0f, 0.03f, 0f));
         // The biggest item alone decides the scale, so every food fills its plate alike.
         var biggest = 0.01f;
         foreach (var item in food.Items)
@@ -40,7 +38,7 @@ static class FoodUnlockTemplates
             var item = food.Items[i];
             var spot = heap[Math.Min(i, heap.Length - 1)];
             var size = item.Scale * fit * spot.Size;
-            var at = new Vector3(spot.At.X, 0.12f, spot.At.Y);
+            var at = new Vector3(spot.At.X, 0.06f, spot.At.Y);
             Part(root.Transform, "Item" + (i + 1), PickupMeshes.FoodShape(item.Shape), PickupLook.Of(ToColor(item.Colour)),
                 at + new Vector3(0f, size * 0.5f, 0f), size);
             Part(root.Transform, "Accent" + (i + 1), PickupMeshes.Accent, PickupLook.Of(ToColor(item.AccentColour)),

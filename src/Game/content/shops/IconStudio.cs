@@ -111,7 +111,7 @@ public sealed class IconStudio : Component
     (Vector3 Centre, float Radius) Frame(GameObject model)
     {
         rendererSearch.Clear();
-        model.GetComponentsInChildren(true, rendererSearch);
+        model.GetComponentsInChildren(false, rendererSearch);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var r in rendererSearch)

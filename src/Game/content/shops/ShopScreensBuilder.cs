@@ -19,7 +19,8 @@ static class ShopScreensBuilder
     static readonly Vector2 SheetSize = new(1000f, 1580f);
     const float SheetOffset = -70f;
     const float TabsY = -200f;
-    const float GridTop = -290f;
+    const float GridTop = -300f;
+    const float FoodGridTop = -210f;
     static readonly Vector2 TabSize = new(300f, 110f);
     static readonly Vector2 BottomButtonSize = new(440f, 140f);
     const float BottomButtonY = 110f;
@@ -162,7 +163,7 @@ static class ShopScreensBuilder
         shop.closePanelButton = close;
         shop.foodOptionTemplate = Templates.Get(ShopTileTemplates.FoodTile);
         var grid = Grid(panel.Transform, "FoodOptions", 3);
-        grid.AnchoredPosition = new Vector2(0f, TabsY + 60f);
+        grid.AnchoredPosition = new Vector2(0f, FoodGridTop);
         shop.foodOptionsParent = grid;
         shop.rewardVideoButton = VideoButton(panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, BottomButtonY), out shop.coinsPerRVText);
         return (root, close);

@@ -15,8 +15,8 @@ static class ShopTileTemplates
     public const string EpicTile = "ShopEpicTile";
     public const string FoodTile = "ShopFoodTile";
 
-    public static readonly Vector2 TileSize = new(290f, 340f);
-    const float IconSize = 220f;
+    public static readonly Vector2 TileSize = new(290f, 326f);
+    const float IconSize = 210f;
     const float BadgeHeight = 64f;
     static readonly Vector2 BadgeSize = new(230f, BadgeHeight);
     static readonly Vector2 BadgeAt = new(0f, 42f);
@@ -121,9 +121,8 @@ static class ShopTileTemplates
         option.progressPercentageText = percent;
 
         option.themeSelectionIcon = Tick(root.Transform);
-        var skin = W.Box("ChangeSkin", root.Transform, new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(68f), ShopLook.Sky, W.Round);
+        var skin = W.Box("ChangeSkin", root.Transform, new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(68f), ShopLook.Sky, W.SkinBadge);
         skin.RectTransform.Pivot = new Vector2(0f, 1f);
-        W.Fill(skin.Transform, "↻", null, 44f, Vector4.One);
         option.changeSkinIcon = skin;
         return root;
     }

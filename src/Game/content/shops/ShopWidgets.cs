@@ -26,6 +26,11 @@ static class ShopWidgets
     public static readonly Sprite Padlock = Sprite.FromParts("ShopPadlock",
         new SpritePart(SpriteShape.Ring, new Vector2(0.22f, 0.42f), new Vector2(0.78f, 0.98f), Vector4.One, Thickness: 0.3f),
         new SpritePart(SpriteShape.RoundedRectangle, new Vector2(0.08f, 0f), new Vector2(0.92f, 0.62f), Vector4.One, 0.3f));
+    // Two paint drops: another look for the same monster.
+    public static readonly Sprite SkinBadge = Sprite.FromParts("ShopSkin",
+        new SpritePart(SpriteShape.Ellipse, Vector2.Zero, Vector2.One, Vector4.One),
+        new SpritePart(SpriteShape.Ellipse, new Vector2(0.2f, 0.3f), new Vector2(0.55f, 0.65f), ShopLook.Coral),
+        new SpritePart(SpriteShape.Ellipse, new Vector2(0.45f, 0.3f), new Vector2(0.8f, 0.65f), ShopLook.Grass));
     public static readonly Sprite CoinIcon = Sprite.FromParts("ShopCoin",
         new SpritePart(SpriteShape.Ellipse, Vector2.Zero, Vector2.One, ShopLook.CoinEdge),
         new SpritePart(SpriteShape.Ellipse, new Vector2(0.12f), new Vector2(0.88f), ShopLook.Coin));

@@ -72,7 +72,7 @@ public sealed class CharacterSelectionOption : Component
             foreach (var text in costTexts)
                 text.Value = price;
             if (nameText is not null && value is not null)
-                nameText.Value = value.CharacterName;
+                nameText.Value = ShopNames.Of(value);
             OnCharacterChanged();
         }
     }
@@ -138,8 +138,7 @@ public sealed class CharacterSelectionOption : Component
             lockedUI?.SetActive(false);
         themeSelectionIcon?.SetActive(IsCurrent);
         PaintBackground();
-        if (changeSkinIcon is not null)
-            changeSkinIcon.Enabled = !IsLocked && SaveDataManager.GetNumberOfCharacterSkinsUnlocked(monster.CharacterID) > 1;
+        changeSkinIcon?.GameObject.SetActive(!IsLocked && SaveDataManager.GetNumberOfCharacterSkinsUnlocked(monster.CharacterID) > 1);
     }
 
     bool IsCurrent => characterLevelsData is not null && SaveDataManager.CurrentCharacterID == characterLevelsData.CharacterID;

@@ -45,7 +45,7 @@ public sealed class FoodSelectionOption : Component
         {
             foodData = value;
             if (nameText is not null && value is not null)
-                nameText.Value = value.FoodName;
+                nameText.Value = ShopNames.Of(value);
             OnFoodChanged();
         }
     }

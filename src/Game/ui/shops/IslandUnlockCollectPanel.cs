@@ -40,7 +40,7 @@ public sealed class IslandUnlockCollectPanel : Component
         collectButton?.GameObject.SetActive(false);
         var island = LevelManager.SceneInstance?.UnlockIslandHit;
         if (monsterName is not null)
-            monsterName.Value = island?.UnlockCharacterData?.CharacterName ?? "";
+            monsterName.Value = island?.UnlockCharacterData is { } won ? ShopNames.Of(won) : "";
         StartCoroutine(RevealButton(island is { UsesBox: true }));
     }
 
