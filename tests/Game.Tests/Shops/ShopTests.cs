@@ -1,4 +1,5 @@
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Progression;
 using ChompCourse.Game.Save;
 using ChompCourse.Game.Services;
 using ChompCourse.Game.UI.Shops;
@@ -255,6 +256,38 @@ public sealed class ShopTests
         Assert.False(button.Interactable);
         f.Host.RunFrames((int)(RewardedVideoRequest.TimeOut * 60) + 2);
         Assert.True(button.Interactable);
+    }
+
+    [Fact]
+    public void FortyLevelsOfTheShippedSchedule_GrantMonstersAndFoods_AndTheShopsShowThemOwned()
+    {
+        var granted = new List<string>();
+        using var f = new ShopFixture(() =>
+        {
+            for (var level = 1; level <= 40; level++)
+            {
+                SaveDataManager.CurrentLevel = level;
+                ProgressionSchedule.Resynchronise(level);
+                if (ProgressionSchedule.GetDueUnlock(level) is not null)
+                    granted.Add(ProgressionSchedule.Collect(level)!.ToString()!);
+            }
+            SaveDataManager.CurrentLevel = 41;
+        });
+        // Granted on levels 2, 4, 7, 10, 13, 16, 20, 24, 28, 32 and 37.
+        Assert.Equal(11, granted.Count);
+        f.OpenMonsters();
+        foreach (var id in new[] { 2, 3, 4, 101, 6, 8 })
+        {
+            f.ShowTabOf(id);
+            Assert.StartsWith("owned", ShopFixture.Describe(f.MonsterTile(id)));
+        }
+        f.ShowTabOf(103);
+        Assert.Equal("progress 60%, dark", ShopFixture.Describe(f.MonsterTile(103)));
+        f.OpenFoods();
+        foreach (var id in new[] { 302, 303, 305, 307, 308 })
+            Assert.StartsWith("owned", ShopFixture.Describe(f.FoodTile(id)));
+        // The food collected last is the one the next level spawns.
+        Assert.Equal(308, SaveDataManager.CurrentFoodID);
     }
 
     static int OwnedCommons(ShopFixture f) =>
