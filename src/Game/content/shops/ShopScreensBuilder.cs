@@ -16,14 +16,19 @@ static class ShopScreensBuilder
     static readonly Vector2 MenuButtonSize = new(240f);
     const float MenuButtonSide = 40f;
     const float MenuButtonBottom = 300f;
-    static readonly Vector2 SheetSize = new(1000f, 1580f);
-    const float SheetOffset = -70f;
-    const float TabsY = -200f;
-    const float GridTop = -300f;
-    const float FoodGridTop = -210f;
-    static readonly Vector2 TabSize = new(300f, 110f);
-    static readonly Vector2 BottomButtonSize = new(440f, 140f);
-    const float BottomButtonY = 110f;
+    // The shops are bottom sheets: the top of the screen keeps showing the monster, which the shop camera frames there.
+    static readonly Vector2 SheetSize = new(1020f, 1000f);
+    static readonly Vector2 FoodSheetSize = new(1020f, 1240f);
+    const float SheetBottom = 30f;
+    const float HeaderY = -66f;
+    const float TabsY = -166f;
+    const float GridTop = -240f;
+    const float FoodGridTop = -136f;
+    static readonly Vector2 TabSize = new(300f, 100f);
+    static readonly Vector2 BottomButtonSize = new(440f, 120f);
+    const float BottomButtonY = 80f;
+    const int MonsterColumns = 4;
+    const int FoodColumns = 3;
 
     public static ShopMenuButtons Build(Transform screen)
     {
@@ -57,23 +62,24 @@ static class ShopScreensBuilder
         return button;
     }
 
-    static RectTransform Header(RectTransform panel, string english, string key)
+    /// <summary>The coins on the left, the close button on the right and, for the food shop, its title between.</summary>
+    static void Header(RectTransform panel, string? english, string? key)
     {
-        W.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(600f, 110f), english, key, W.Title, ShopLook.Ink);
-        var coins = W.CoinPill("Coins", panel.Transform, new Vector2(0f, 1f), new Vector2(40f, -46f), new Vector2(250f, 100f), ShopLook.Sand, ShopLook.Ink, out var pill);
-        pill.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+        if (english is not null)
+            W.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, HeaderY), new Vector2(500f, 100f), english, key, W.Title, ShopLook.Ink);
+        var coins = W.CoinPill("Coins", panel.Transform, new Vector2(0f, 1f), new Vector2(40f, HeaderY), new Vector2(250f, 96f), ShopLook.Sand, ShopLook.Ink, out var pill);
+        pill.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         pill.AddComponent<ShopCoinsLabel>().text = coins;
-        return panel;
     }
 
     static RectTransform Grid(Transform parent, string name, int columns)
     {
-        var grid = UiFactory.Element(name, parent, new Vector2(0.5f, 1f), new Vector2(0f, GridTop), new Vector2(SheetSize.X - 40f, 1100f));
+        var grid = UiFactory.Element(name, parent, new Vector2(0.5f, 1f), new Vector2(0f, GridTop), new Vector2(SheetSize.X - 40f, 860f));
         grid.Pivot = new Vector2(0.5f, 1f);
         var layout = grid.GameObject.AddComponent<ShopGrid>();
         layout.columns = columns;
         layout.cellSize = ShopTileTemplates.TileSize;
-        layout.spacing = new Vector2(24f, 24f);
+        layout.spacing = new Vector2(columns > 3 ? 14f : 40f, 16f);
         return grid;
     }
 
@@ -102,8 +108,8 @@ static class ShopScreensBuilder
 
     static (GameObject Root, Button Close) BuildMonsterShop(Transform screen)
     {
-        var (root, panel) = W.Sheet("CharacterSelectionScreen", screen, SheetSize, SheetOffset);
-        Header(panel, "MONSTERS", "MONSTERS");
+        var (root, panel) = W.Sheet("CharacterSelectionScreen", screen, SheetSize, SheetBottom);
+        Header(panel, null, null);
         var close = W.Close(panel.Transform);
         var controller = root.AddComponent<CharacterSelectionScreenController>();
         controller.closePanelButton = close;
@@ -117,9 +123,9 @@ static class ShopScreensBuilder
         controller.commonPanel = common;
         controller.rarePanel = rare;
         controller.epicPanel = epic;
-        controller.commonCharacterOptionsParent = Grid(common.Transform, "CommonOptions", 3);
-        controller.rareCharacterOptionsParent = Grid(rare.Transform, "RareOptions", 3);
-        controller.epicCharacterOptionsParent = Grid(epic.Transform, "EpicOptions", 3);
+        controller.commonCharacterOptionsParent = Grid(common.Transform, "CommonOptions", MonsterColumns);
+        controller.rareCharacterOptionsParent = Grid(rare.Transform, "RareOptions", MonsterColumns);
+        controller.epicCharacterOptionsParent = Grid(epic.Transform, "EpicOptions", MonsterColumns);
 
         var (commonTab, commonBg) = Tab(panel.Transform, "CommonTab", -320f, "COMMON", "COMMON");
         var (rareTab, rareBg) = Tab(panel.Transform, "RareTab", 0f, "RARE", "RARE");
@@ -155,14 +161,14 @@ static class ShopScreensBuilder
 
     static (GameObject Root, Button Close) BuildFoodShop(Transform screen)
     {
-        var (root, panel) = W.Sheet("FoodSelectionPanel", screen, SheetSize, SheetOffset);
+        var (root, panel) = W.Sheet("FoodSelectionPanel", screen, FoodSheetSize, SheetBottom);
         Header(panel, "FOOD", "FOOD");
         var close = W.Close(panel.Transform);
         root.AddComponent<FoodShopPanel>();
         var shop = root.AddComponent<FoodSelectionPanel>();
         shop.closePanelButton = close;
         shop.foodOptionTemplate = Templates.Get(ShopTileTemplates.FoodTile);
-        var grid = Grid(panel.Transform, "FoodOptions", 3);
+        var grid = Grid(panel.Transform, "FoodOptions", FoodColumns);
         grid.AnchoredPosition = new Vector2(0f, FoodGridTop);
         shop.foodOptionsParent = grid;
         shop.rewardVideoButton = VideoButton(panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, BottomButtonY), out shop.coinsPerRVText);

@@ -15,11 +15,11 @@ static class ShopTileTemplates
     public const string EpicTile = "ShopEpicTile";
     public const string FoodTile = "ShopFoodTile";
 
-    public static readonly Vector2 TileSize = new(290f, 326f);
-    const float IconSize = 210f;
-    const float BadgeHeight = 64f;
-    static readonly Vector2 BadgeSize = new(230f, BadgeHeight);
-    static readonly Vector2 BadgeAt = new(0f, 42f);
+    public static readonly Vector2 TileSize = new(232f, 270f);
+    const float IconSize = 172f;
+    const float BadgeHeight = 54f;
+    static readonly Vector2 BadgeSize = new(200f, BadgeHeight);
+    static readonly Vector2 BadgeAt = new(0f, 34f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static void Register()
@@ -45,7 +45,7 @@ static class ShopTileTemplates
     }
 
     static Image Icon(Transform parent, string name) =>
-        W.Box(name, parent, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(IconSize), Vector4.One, null);
+        W.Box(name, parent, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(IconSize), Vector4.One, null);
 
     static GameObject Group(Transform parent, string name)
     {
@@ -70,8 +70,8 @@ static class ShopTileTemplates
     static GameObject VideoBadge(Transform parent, string name, float alpha)
     {
         var pill = W.Box(name, parent, Bottom, BadgeAt, BadgeSize, ShopLook.Violet with { W = alpha }, W.Pill);
-        W.Box("Play", pill.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(48f), Vector4.One, W.PlayBadge).RectTransform.Pivot = new Vector2(0f, 0.5f);
-        var text = W.Label("Free", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(150f, BadgeHeight), "FREE", "FREE", W.Caption, Vector4.One);
+        W.Box("Play", pill.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(42f), Vector4.One, W.PlayBadge).RectTransform.Pivot = new Vector2(0f, 0.5f);
+        var text = W.Label("Free", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, BadgeHeight), "FREE", "FREE", W.Caption, Vector4.One);
         text.RectTransform.Pivot = new Vector2(1f, 0.5f);
         return pill.GameObject;
     }
@@ -86,9 +86,9 @@ static class ShopTileTemplates
 
     static GameObject Tick(Transform parent)
     {
-        var mark = W.Box("Selected", parent, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(76f), ShopLook.Grass, W.Round);
+        var mark = W.Box("Selected", parent, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(64f), ShopLook.Grass, W.Round);
         mark.RectTransform.Pivot = new Vector2(1f, 1f);
-        W.Fill(mark.Transform, "✓", null, 48f, Vector4.One);
+        W.Fill(mark.Transform, "✓", null, 40f, Vector4.One);
         return mark.GameObject;
     }
 
@@ -101,11 +101,11 @@ static class ShopTileTemplates
         option.monsterIconBgImage = Icon(root.Transform, "Icon");
 
         var owned = Group(root.Transform, "Unlocked");
-        option.nameText = W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(270f, BadgeHeight), "", null, W.Caption, ShopLook.Ink);
+        option.nameText = W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(224f, BadgeHeight), "", null, 30f, ShopLook.Ink);
         option.unlockedUI = owned;
 
         var locked = Group(root.Transform, "Locked");
-        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(56f, 64f), ShopLook.Ink, W.Padlock);
+        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(46f, 54f), ShopLook.Ink, W.Padlock);
         padlock.RectTransform.Pivot = new Vector2(1f, 1f);
         option.lockedUI = locked;
         option.lockedNonIslandCoinAvailableUI = PriceBadge(locked.Transform, "PriceAffordable", ShopLook.Coin, ShopLook.Ink, option.costTexts);
@@ -121,7 +121,7 @@ static class ShopTileTemplates
         option.progressPercentageText = percent;
 
         option.themeSelectionIcon = Tick(root.Transform);
-        var skin = W.Box("ChangeSkin", root.Transform, new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(68f), ShopLook.Sky, W.SkinBadge);
+        var skin = W.Box("ChangeSkin", root.Transform, new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(60f), ShopLook.Sky, W.SkinBadge);
         skin.RectTransform.Pivot = new Vector2(0f, 1f);
         option.changeSkinIcon = skin;
         return root;
@@ -135,10 +135,10 @@ static class ShopTileTemplates
         option.bgImage = bg;
         option.foodIconImage = Icon(root.Transform, "Icon");
         var owned = Group(root.Transform, "Unlocked");
-        option.nameText = W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(270f, BadgeHeight), "", null, W.Caption, ShopLook.Ink);
+        option.nameText = W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(224f, BadgeHeight), "", null, 30f, ShopLook.Ink);
         option.unlockedUI = owned;
         var locked = Group(root.Transform, "Locked");
-        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(56f, 64f), ShopLook.Ink, W.Padlock);
+        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(46f, 54f), ShopLook.Ink, W.Padlock);
         padlock.RectTransform.Pivot = new Vector2(1f, 1f);
         option.lockedUI = locked;
         option.lockedCoinAvailableUI = PriceBadge(locked.Transform, "PriceAffordable", ShopLook.Coin, ShopLook.Ink, option.costTexts);

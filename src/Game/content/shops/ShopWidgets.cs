@@ -89,22 +89,22 @@ static class ShopWidgets
     /// <summary>The close button of a panel: a coral circle with a cross.</summary>
     public static Button Close(Transform panel)
     {
-        var button = Button("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(120f), ShopLook.Coral, Round,
+        var button = Button("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-40f, -70f), new Vector2(110f), ShopLook.Coral, Round,
             AutopilotChoiceKind.Continue);
-        button.RectTransform.Pivot = new Vector2(1f, 1f);
-        var cross = Label("Cross", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(120f), "×", null, 84f, Vector4.One);
+        button.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        var cross = Label("Cross", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(110f), "×", null, 80f, Vector4.One);
         cross.OutlineWidth = 0f;
         return button;
     }
 
-    /// <summary>A screen-wide dim layer and a centred panel on it, the scrim catching every touch behind the panel.</summary>
-    public static (GameObject Root, RectTransform Panel) Sheet(string name, Transform parent, Vector2 size, float offsetY)
+    /// <summary>A screen-wide dim layer and a panel standing on the bottom edge, the scrim catching every touch behind it.</summary>
+    public static (GameObject Root, RectTransform Panel) Sheet(string name, Transform parent, Vector2 size, float bottom)
     {
         var root = new GameObject(name, parent);
         root.AddComponent<RectTransform>().Stretch();
         var scrim = root.AddComponent<Image>();
         scrim.Color = ShopLook.Scrim;
-        var panel = Box("Panel", root.Transform, new Vector2(0.5f), new Vector2(0f, offsetY), size, ShopLook.Paper, Panel, raycast: true);
+        var panel = Box("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, bottom), size, ShopLook.Paper, Panel, raycast: true);
         Box("TopBand", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(size.X - 60f, 12f), new Vector4(1f, 1f, 1f, 0.8f), Pill);
         return (root, panel.RectTransform);
     }
