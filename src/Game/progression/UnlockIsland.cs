@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ChompCourse.Engine.Cameras;
+using ChompCourse.Engine.Particles;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
@@ -33,6 +34,13 @@ public class UnlockIsland : Component
 
     public const float BurstForce = 4000f;
     public const float BurstRadius = 5f;
+
+    /// <summary>The burst comes from a little below and beside the box's middle, so no piece flies straight up and falls
+    /// back onto the monster.</summary>
+    static readonly Vector3 BurstCentreOffset = new(0.35f, -1f, 0.2f);
+
+    /// <summary>The pieces are cleared away once they have flown.</summary>
+    const float PiecesLifetime = 1.6f;
 
     static bool bossHitIsland;
     static bool bossHitWater;
@@ -184,7 +192,7 @@ public class UnlockIsland : Component
             yield break;
         }
         events?.onIslandUnlockCubeSpinStarted.Invoke(this);
-        unlockRotateEffects?.SetActive(true);
+        Show(unlockRotateEffects);
         if (!wallVariant)
         {
             var elapsed = 0f;
@@ -202,10 +210,12 @@ public class UnlockIsland : Component
         singleBox?.SetActive(false);
         unlockRotateEffects?.SetActive(false);
         shatteredBoxParent?.SetActive(true);
-        explosionEffects?.SetActive(true);
+        Show(explosionEffects);
         events?.onIslandUnlockCubeExploded.Invoke(this);
         if (!wallVariant)
         {
+            // The island's own hit box would hold the pieces in; it has done its work.
+            DisableOwnColliders();
             PushPieces();
             ShowCharacter();
         }
@@ -214,16 +224,35 @@ public class UnlockIsland : Component
         events?.onTimeToShowIslandUnlockUI.Invoke();
     }
 
+    /// <summary>Shows an effect and starts its particles from the beginning.</summary>
+    static void Show(GameObject? effect)
+    {
+        if (effect is null)
+            return;
+        effect.SetActive(true);
+        effect.GetComponentInChildren<ParticleSystem>(true)?.Restart();
+    }
+
+    void DisableOwnColliders()
+    {
+        colliderSearch.Clear();
+        GameObject.GetComponents(colliderSearch);
+        foreach (var c in colliderSearch)
+            c.Enabled = false;
+        colliderSearch.Clear();
+    }
+
     void PushPieces()
     {
         if (shatteredBoxParent is null)
             return;
         pieceSearch.Clear();
         shatteredBoxParent.GetComponentsInChildren(true, pieceSearch);
-        var centre = shatteredBoxParent.Transform.Position;
+        var centre = shatteredBoxParent.Transform.Position + BurstCentreOffset;
         foreach (var body in pieceSearch)
             body.AddExplosionForce(BurstForce, centre, BurstRadius);
         pieceSearch.Clear();
+        Destroy(shatteredBoxParent, PiecesLifetime);
     }
 
     void SpawnUnlockEffect()

@@ -24,6 +24,9 @@ static class IslandTemplates
     const float BoxHeight = 2.4f;
     const int Planks = 6;
 
+    // Heavy enough that the burst throws the planks clear instead of out of sight.
+    const float PlankMass = 8f;
+
     static readonly Material sand = new("IslandSand", Palette.Sand);
     static readonly Material rock = new("IslandRock", Color.FromHex("#B9A27A"));
     static readonly Material boxMaterial = new("IslandBox", Palette.Grape);
@@ -110,7 +113,7 @@ static class IslandTemplates
             var collider = plank.GameObject.AddComponent<BoxCollider>();
             collider.Size = sides[i].Size;
             var body = plank.GameObject.AddComponent<Rigidbody>();
-            body.Mass = 0.5f;
+            body.Mass = PlankMass;
         }
         return pieces;
     }
