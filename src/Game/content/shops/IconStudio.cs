@@ -13,6 +13,9 @@ public sealed class IconStudio : Component
     /// <summary>Frames a booth stands: the model's pose settles on its first frame, the picture is drawn after it.</summary>
     const int FramesPerPicture = 4;
 
+    /// <summary>Booths opened per frame: each camera draws the whole scene's list, so a full shop is spread over frames.</summary>
+    const int BoothsOpenedPerFrame = 4;
+
     const float LensDegrees = 26f;
     const float BoothSpacing = 60f;
     const float ThreeQuarterTurn = 0.55f;
@@ -56,12 +59,20 @@ public sealed class IconStudio : Component
 
     protected override void Update()
     {
+        var opened = 0;
+        for (var i = 0; i < booths.Count && opened < BoothsOpenedPerFrame; i++)
+        {
+            if (booths[i].Root is not null)
+                continue;
+            Open(booths[i]);
+            opened++;
+        }
         for (var i = booths.Count - 1; i >= 0; i--)
         {
             var booth = booths[i];
             if (booth.Root is null)
-                Open(booth);
-            else if (--booth.FramesLeft <= 0)
+                continue;
+            if (--booth.FramesLeft <= 0)
             {
                 Destroy(booth.Root);
                 booths.RemoveAt(i);

@@ -23,7 +23,7 @@ static class ShopScreensBuilder
     const float HeaderY = -66f;
     const float TabsY = -166f;
     const float GridTop = -240f;
-    const float FoodGridTop = -136f;
+    const float FoodGridTop = -140f;
     static readonly Vector2 TabSize = new(300f, 100f);
     static readonly Vector2 BottomButtonSize = new(440f, 120f);
     const float BottomButtonY = 80f;
@@ -66,7 +66,8 @@ static class ShopScreensBuilder
     static void Header(RectTransform panel, string? english, string? key)
     {
         if (english is not null)
-            W.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, HeaderY), new Vector2(500f, 100f), english, key, W.Title, ShopLook.Ink);
+            W.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, HeaderY), new Vector2(500f, 100f), english, key, W.Title, ShopLook.Ink)
+                .RectTransform.Pivot = new Vector2(0.5f);
         var coins = W.CoinPill("Coins", panel.Transform, new Vector2(0f, 1f), new Vector2(40f, HeaderY), new Vector2(250f, 96f), ShopLook.Sand, ShopLook.Ink, out var pill);
         pill.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         pill.AddComponent<ShopCoinsLabel>().text = coins;
@@ -93,6 +94,7 @@ static class ShopScreensBuilder
     static (Button Button, Image Bg) Tab(Transform panel, string name, float x, string english, string key)
     {
         var button = W.Button(name, panel, new Vector2(0.5f, 1f), new Vector2(x, TabsY), TabSize, ShopLook.TabIdle, W.Pill, AutopilotChoiceKind.Continue);
+        button.RectTransform.Pivot = new Vector2(0.5f);
         W.Fill(button.Transform, english, key, 40f, ShopLook.Ink);
         return (button, button.GameObject.GetComponent<Image>()!);
     }
@@ -179,11 +181,12 @@ static class ShopScreensBuilder
     {
         var root = new GameObject("IslandUnlockCollectPanel", screen);
         root.AddComponent<RectTransform>().Stretch();
-        var card = W.Box("Card", root.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 520f), ShopLook.Paper, W.Panel, raycast: true);
-        W.Label("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(840f, 100f), "NEW MONSTER!", "NEW_MONSTER", W.Title, ShopLook.Violet);
-        var name = W.Label("Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(840f, 90f), "", null, W.Body, ShopLook.Ink);
-        var collect = W.Button("CollectButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(480f, 150f), ShopLook.Grass, W.Pill,
+        var card = W.Box("Card", root.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(900f, 540f), ShopLook.Paper, W.Panel, raycast: true);
+        W.Label("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(840f, 100f), "NEW MONSTER!", "NEW_MONSTER", W.Title, ShopLook.Violet);
+        var name = W.Label("Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -184f), new Vector2(840f, 80f), "", null, W.Body, ShopLook.Ink);
+        var collect = W.Button("CollectButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(480f, 140f), ShopLook.Grass, W.Pill,
             AutopilotChoiceKind.Collect);
+        collect.RectTransform.Pivot = new Vector2(0.5f, 0f);
         W.Fill(collect.Transform, "COLLECT", "COLLECT", W.ButtonText, Vector4.One).OutlineWidth = 0f;
         var panel = root.AddComponent<IslandUnlockCollectPanel>();
         panel.collectButton = collect.RectTransform;
