@@ -114,7 +114,7 @@ static class ShopTileTemplates
         option.lockedNonIslandRVNotAvailableUI = VideoBadge(locked.Transform, "VideoNotReady", 0.45f);
         option.lockedNonIslandMysteryEggUI = Badge(locked.Transform, "MysteryEgg", ShopLook.Violet, "EGG", "MYSTERY_EGG", Vector4.One);
         option.lockedIslandUI = Badge(locked.Transform, "Island", ShopLook.Sky, "ISLAND", "ISLAND", Vector4.One);
-        option.progressionOnlyUI = Badge(root.Transform, "ProgressionOnly", ShopLook.Grass, "LEVEL UP", "BY_LEVELS", Vector4.One);
+        option.progressionOnlyUI = Badge(root.Transform, "ProgressionOnly", ShopLook.Grass, "BY LEVELS", "BY_LEVELS", Vector4.One);
         var (progress, fill, percent) = Progress(root.Transform);
         option.inProgressUI = progress;
         option.monsterProgressFillImage = fill;
