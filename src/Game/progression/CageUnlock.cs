@@ -4,6 +4,7 @@ using ChompCourse.Engine.Particles;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
+using ChompCourse.Game.Content.Shops;
 using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Progression;
@@ -37,8 +38,9 @@ public partial class CageUnlock : UnlockIsland
         ShowCharacter();
         GameObject.SetActive(false);
         GameEvents.SceneInstance?.onCharacterKickBegin.AddListener(OnCharacterKickBegin);
-        if (Settings.EOL_NextCageUnlock is { Icon: { Length: > 0 } icon } && cageSettings.Icon is not null)
-            cageSettings.Icon.Name = icon;
+        // The cage's sign shows the next caged monster, drawn from its model like the shop's pictures.
+        if (Settings.EOL_NextCageUnlock is { Icon.Length: > 0, ProgressionUnlock: { } caged } && cageSettings.Icon is not null)
+            cageSettings.Icon.Sprite = ShopIcons.ForCharacter(caged);
     }
 
     void OnCharacterKickBegin() => GameObject.SetActive(true);
