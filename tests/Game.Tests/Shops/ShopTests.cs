@@ -172,7 +172,12 @@ public sealed class ShopTests
     [InlineData(90)]
     public void RandomPick_GrantsAndChargesAtOnce_AndClosingMidShowLosesNothing(int closeAfter)
     {
-        using var f = new ShopFixture(() => SaveDataManager.NumberOfPlayerCoins = 1000);
+        using var f = new ShopFixture(() =>
+        {
+            SaveDataManager.NumberOfPlayerCoins = 1000;
+            // Monster 2 is the schedule's next entry, which the pick never wins while others are left.
+            SaveDataManager.SetFoodUnlocked(302, true);
+        });
         f.OpenMonsters();
         var before = OwnedCommons(f);
         f.Monsters.UnlockRandomCommonCharacter();
@@ -200,6 +205,43 @@ public sealed class ShopTests
         Assert.True(f.Monsters.closePanelButton.Interactable);
         Assert.All(f.Monsters.rareButtons, b => Assert.True(b.Interactable));
         Assert.Equal(closeAfter < 0, f.Menu.IsCharacterSelectionOpen);
+    }
+
+    [Fact]
+    public void RandomPick_EndsItsShowOnTheWinner_AndNeverWinsTheScheduleMonster_WhateverTheDraw()
+    {
+        using var f = new ShopFixture(() => SaveDataManager.SetFoodUnlocked(302, true));
+        f.OpenMonsters();
+        var winners = new HashSet<int>();
+        for (var seed = 0; seed < 24; seed++)
+        {
+            // Only the starter is owned: 3 to 8 may be won; 2, the schedule's next monster, may not.
+            for (var id = 2; id <= 8; id++)
+                SaveDataManager.SetCharacterUnlocked(id, false);
+            f.Monsters.SetupCharacterSelectionOptions();
+            f.Host.RunFrame();
+            SaveDataManager.NumberOfPlayerCoins = 800;
+            ChompCourse.Engine.Timing.Rng.Seed(seed);
+            f.Monsters.UnlockRandomCommonCharacter();
+            var pick = f.Monsters.RandomPick!;
+            var winner = pick.Winner!;
+            var highlighted = new List<CharacterSelectionOption>();
+            Assert.True(f.Host.RunUntil(() =>
+            {
+                if (pick.IsFinished)
+                    return true;
+                highlighted.RemoveAll(t => !t.IsHighlighted);
+                highlighted.AddRange(pick.RandomCharacterSelectionOptions.Where(t => t.IsHighlighted));
+                return false;
+            }, 60 * 5));
+            Assert.Same(winner, highlighted.Distinct().Single());
+            var id2 = winner.CharacterLevelsData!.CharacterID;
+            Assert.NotEqual(2, id2);
+            winners.Add(id2);
+            f.Host.RunFrame();
+        }
+        // Every candidate can win.
+        Assert.Equal([3, 4, 5, 6, 7, 8], winners.Order());
     }
 
     [Fact]
