@@ -125,13 +125,14 @@ static class IslandTemplates
         p.Duration = looping ? 1f : 0.8f;
         p.Looping = looping;
         p.Bursts = looping ? [] : [new ParticleBurst(0f, 60)];
-        p.RateOverTime = looping ? 40f : 0f;
+        p.RateOverTime = looping ? 90f : 0f;
+        p.ShapeRadius = looping ? 1.8f : 0.5f;
         p.MinLifetime = 0.5f;
         p.MaxLifetime = 1.1f;
         p.MinSpeed = looping ? 2f : 6f;
         p.MaxSpeed = looping ? 4f : 11f;
-        p.MinSize = 0.2f;
-        p.MaxSize = 0.45f;
+        p.MinSize = 0.35f;
+        p.MaxSize = 0.7f;
         p.EndSize = 0.05f;
         p.SpreadAngle = looping ? 180f : 80f;
         p.StartColor = colour;
