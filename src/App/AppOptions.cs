@@ -33,6 +33,7 @@ public sealed class AppOptions
           --flyover           show the course of --level N from a fly-over camera
           --ui-demo           show the UI widget screen
           --pickups VIEW      show course pickups: gate, chest or food
+          --shop VIEW         open a shop on the main menu (monsters, food) or drop a ball on the level's island (island)
           --monsters [N]      show every level of three monsters side by side (page N, default 1)
           --autoplay          let the autopilot play: touch to start, drag to steer
           --window WxH        window size in pixels (default 540x960)
@@ -59,6 +60,7 @@ public sealed class AppOptions
     public bool UiDemo { get; private set; }
     public string? Pickups { get; private set; }
     public int? MonstersPage { get; private set; }
+    public string? Shop { get; private set; }
     public bool Autoplay { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -99,11 +101,14 @@ public sealed class AppOptions
                 case "--audio-out": o.AudioOut = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;
                 case "--pickups": o.Pickups = o.Value(args, ref i, arg); break;
+                case "--shop": o.Shop = o.Value(args, ref i, arg); break;
                 default: o.Error = $"unknown option '{arg}'"; break;
             }
         }
         if (o.Error is null && o.Pickups is { } view && Array.IndexOf(PickupsScene.Views, view) < 0)
             o.Error = $"option --pickups takes one of {string.Join(", ", PickupsScene.Views)}, not '{view}'";
+        if (o.Error is null && o.Shop is { } shop && Array.IndexOf(ChompCourse.Game.Content.Shops.ShopShowcase.Views, shop) < 0)
+            o.Error = $"option --shop takes one of {string.Join(", ", ChompCourse.Game.Content.Shops.ShopShowcase.Views)}, not '{shop}'";
         return o;
     }
 

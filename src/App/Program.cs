@@ -115,9 +115,7 @@ public static class Program
         // Template names are checked once the content registers its templates.
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var settings = GameData.LoadAndRegister(assets);
-        MonsterTemplates.Register(settings);
-        ChompCourse.Game.Content.Markers.FloatUpMarkers.Register();
-        ChompCourse.Game.Content.Pickups.PickupContent.EnsureRegistered();
+        GameContent.RegisterAll(settings);
         GameData.CheckTemplates(assets, Templates.Exists);
         DeveloperMode.Enabled = options.Dev;
         if (options.Dev)
@@ -150,6 +148,7 @@ public static class Program
             SaveDataManager.CurrentLevel = replay.Level;
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+        ChompCourse.Game.Content.Shops.ShopShowcase.View = options.Shop;
         if (options.Pickups is { } view)
             PickupsScene.Register(DemoBuildIndex + 4, view);
         MonsterLineupScene.Register(DemoBuildIndex + 5, options.MonstersPage ?? 1);

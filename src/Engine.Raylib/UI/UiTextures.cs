@@ -1,3 +1,5 @@
+using ChompCourse.Engine.Raylib.Rendering;
+using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.UI;
 using Raylib_cs;
 

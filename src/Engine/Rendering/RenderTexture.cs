@@ -1,3 +1,5 @@
+using ChompCourse.Engine.UI;
+
 namespace ChompCourse.Engine.Rendering;
 
 /// <summary>An off-screen picture a camera draws into and the UI shows.</summary>

@@ -96,14 +96,8 @@ public class LevelManager : SceneSingleton<LevelManager>
         AdManager.SceneInstance?.onRewardedVideoAdRewarded.AddListener(OnRewardedVideoAdRewarded);
     }
 
-    static void KeepProgressionBookkeeping(Data.GameSettings settings)
-    {
-        // When the schedule's size changed, progress to the next unlock counts from the previous level.
-        var configured = settings.GetNumberOfProgressionUnlocks();
-        if (!settings.AreAllProgressionUnlocksDone() && SaveDataManager.NumberOfProgressionUnlocks != configured)
-            SaveDataManager.LastProgressionUnlockLevel = SaveDataManager.CurrentLevel - 1;
-        SaveDataManager.NumberOfProgressionUnlocks = configured;
-    }
+    static void KeepProgressionBookkeeping(Data.GameSettings settings) =>
+        ProgressionSchedule.Resynchronise(SaveDataManager.CurrentLevel);
 
     void StartGenerationWhenRemoteVariablesReady()
     {

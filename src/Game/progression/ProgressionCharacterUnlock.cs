@@ -1,3 +1,5 @@
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Save;
 
@@ -17,6 +19,9 @@ public sealed class ProgressionCharacterUnlock(CharacterLevelsData characterData
     public override bool IsCharacter => true;
 
     public override void Select() => SaveDataManager.CurrentCharacterID = CharacterData.CharacterID;
+
+    /// <summary>The monster's first-level model, dancing.</summary>
+    public override GameObject? Spawn3DRenderer(Transform parent) => DisplayModels.SpawnCelebrating(CharacterData, parent);
 
     public override string ToString() => "monster " + CharacterData;
 }

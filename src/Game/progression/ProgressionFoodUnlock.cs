@@ -1,3 +1,4 @@
+using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Save;
 
@@ -17,6 +18,10 @@ public sealed class ProgressionFoodUnlock(FoodData foodData) : ProgressionUnlock
     public override bool IsCharacter => false;
 
     public override void Select() => SaveDataManager.CurrentFoodID = FoodData.FoodID;
+
+    /// <summary>The food's own unlock model.</summary>
+    public override GameObject? Spawn3DRenderer(Transform parent) =>
+        FoodData.Unlock3DRenderer is { Length: > 0 } name && Templates.TryGet(name, out var template) ? template.Instantiate(parent) : null;
 
     public override string ToString() => "food " + FoodData;
 }

@@ -1,3 +1,5 @@
+using ChompCourse.Engine.Scenes;
+
 namespace ChompCourse.Game.Progression;
 
 /// <summary>One monster or one food granted by the level-based schedule. Ownership lives in the save data.</summary>
@@ -10,4 +12,7 @@ public abstract class ProgressionUnlock
 
     /// <summary>Makes the item the current monster or food.</summary>
     public abstract void Select();
+
+    /// <summary>Places the item's model under <paramref name="parent"/> (a monster celebrates); none when it has no model.</summary>
+    public abstract GameObject? Spawn3DRenderer(Transform parent);
 }

@@ -30,6 +30,7 @@ public class CollectButtonPanelTests
             AssetAccessor.Register(assets.Load());
             SaveDataManager.NumberOfPlayerCoins = coins;
         });
+        OnlyMonstersAhead(AssetAccessor.Instance!.gameSettings);
         UnlockCostPanel panel = discount
             ? Built(CollectButtonPanelsBuilder.BuildDiscountCoinRV)
             : Built(CollectButtonPanelsBuilder.BuildCoinOrRVUnlock);
@@ -53,6 +54,7 @@ public class CollectButtonPanelTests
         MediationSdk.Initialize(null, 1);
         Assert.True(f.Monster.Host.RunUntil(() => MediationSdk.RemoteVariablesReady, 10));
         MediationSdk.SetRemoteValue("B_MONSTER_UNLOCK_COLLECT_LATER_UI", collectLater);
+        OnlyMonstersAhead(f.Settings);
         var panel = Built(CollectButtonPanelsBuilder.BuildDefaultCollect);
         MediationSdk.SetRemoteValue("B_MONSTER_UNLOCK_COLLECT_LATER_UI", false);
         Assert.Equal(expectDecline, panel.OffersDecline);
@@ -63,5 +65,13 @@ public class CollectButtonPanelTests
             entry.ProgressionUnlock!.IsLocked = false;
         panel.Refresh();
         Assert.False(panel.OffersDecline);
+    }
+
+    /// <summary>The schedule grants foods too; these layouts are about the next monster, so the foods are taken.</summary>
+    static void OnlyMonstersAhead(Game.Data.GameSettings settings)
+    {
+        foreach (var entry in settings.ProgressionUnlocks)
+            if (entry.ProgressionUnlock is { IsCharacter: false } unlock)
+                unlock.IsLocked = false;
     }
 }

@@ -33,20 +33,11 @@ public class GameEventsRaisedTests
         // screens and menus
 
         // unlocks, islands and shops
-        "onCharacterRandomUnlockCompleted",
         "onCommonCharacterRandomUnlockStarted",
-        "onIslandCharacterSpawned",
-        "onIslandUnlockCollected",
-        "onIslandUnlockCubeExploded",
-        "onIslandUnlockCubeSpinStarted",
-        "onIslandUnlockTimeToUnlock",
-        "onNewCharacterCollectedInUnlockScreen",
         "onNewCharacterUnlockedInUnlockScreen",
         "onProgressionUnlock3DRendererSpawned",
         "onRareCharacterRandomUnlockStarted",
-        "onTimeToShowIslandUnlockUI",
         "onUnlockCharacterAboutToBeSpawned",
-        "onUnlockIslandHit",
 
         // rewarded bonuses
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Platform.Mediation;
+using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Save;
 
@@ -143,7 +144,10 @@ public class CatalogueAndRemoteTests
     public void Schedule_SkipsFoodWhileMonstersOnly_AndCountsFromTheLastUnlockLevel()
     {
         using var host = GameHost.CreateHeadless();
-        var s = GameData.LoadAndRegister(AssetPaths.Shipped);
+        // The shipped editor override lets foods through; without it the remote default decides.
+        using var assets = new TestAssets();
+        var s = assets.Settings(("unlockOnlyCharactersThroughProgressionOverrideEnabled", false)).Load();
+        AssetAccessor.Register(s);
         // The first entry is a food; with the remote default only monsters are due.
         var next = s.GetNextProgressionUnlock()!;
         Assert.True(next.IsCharacter);

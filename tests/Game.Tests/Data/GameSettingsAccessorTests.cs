@@ -135,7 +135,8 @@ public class GameSettingsAccessorTests
     {
         using var host = GameHost.CreateHeadless();
         using var assets = new TestAssets();
-        var s = assets.Load();
+        // The shipped editor override lets foods through; without it the remote decides.
+        var s = assets.Settings(("unlockOnlyCharactersThroughProgressionOverrideEnabled", false)).Load();
         Assert.False(s.TestingTamble);
         Assert.True(s.UnlockOnlyCharactersThroughProgression);
         RemoteReady(("I_GLIMBO_MONSTER", 2), ("B_FOOD_UNLOCKED_BY_LEVEL_PROGRESSION", false));

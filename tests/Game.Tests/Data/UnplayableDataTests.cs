@@ -1,3 +1,4 @@
+using ChompCourse.Game.Content;
 using System.Text.Json.Nodes;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Scenes;
@@ -83,9 +84,7 @@ public class UnplayableDataTests
         });
         // As the game starts: load, register the content, then check the names.
         var settings = GameData.LoadAndRegister(assets.Folder);
-        MonsterTemplates.Register(settings);
-        FloatUpMarkers.Register();
-        PickupContent.EnsureRegistered();
+        GameContent.RegisterAll(settings);
 
         var e = Assert.Throws<DataAssetException>(() => GameData.CheckTemplates(assets.Folder, Templates.Exists));
         Assert.Equal(message, e.Message);
@@ -96,9 +95,7 @@ public class UnplayableDataTests
     {
         using var host = GameHost.CreateHeadless();
         var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
-        MonsterTemplates.Register(settings);
-        FloatUpMarkers.Register();
-        PickupContent.EnsureRegistered();
+        GameContent.RegisterAll(settings);
         GameData.CheckTemplates(AssetPaths.Shipped, Templates.Exists);
     }
 }
