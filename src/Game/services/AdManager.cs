@@ -38,6 +38,17 @@ public class AdManager : SceneSingleton<AdManager>
 
     public virtual bool IsRewardVideoAvailable => false;
 
+    /// <summary>For now no interstitial is ever shown: the end-of-level decision is over as soon as the boss lands.</summary>
+    protected override void Awake() => GameEvents.SceneInstance?.onBossHitWater.AddListener(OnBossHitWater);
+
+    void OnBossHitWater() => GameEvents.SceneInstance?.onInterstitialFlowComplete.Invoke();
+
+    protected override void OnDestroy()
+    {
+        GameEvents.SceneInstance?.onBossHitWater.RemoveListener(OnBossHitWater);
+        base.OnDestroy();
+    }
+
     public virtual void ShowRewardVideo(RewardedVideoType type, string name)
     {
         onRewardedVideoAdClosed.Invoke(new RVDatum { rewardedVideoType = type, rewardedVideoName = name });
