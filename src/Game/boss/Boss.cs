@@ -24,6 +24,9 @@ public class Boss : SceneSingleton<Boss>, IBoss
     public Transform? punchParticleEffectSpawnTransform;
     public Transform? punchReceivedParticleEffectSpawnTransform;
 
+    /// <summary>How far below the ragdoll's root the spray starts when the boss lands above the surface.</summary>
+    const float SplashBelowRoot = 1f;
+
     int health;
     bool shouldPunch;
     bool isFalling;
@@ -31,6 +34,7 @@ public class Boss : SceneSingleton<Boss>, IBoss
     float timeToNextPunch;
     float fallTimePassed;
     bool bossUnderWater;
+    bool splashed;
     float restTime;
     readonly List<Rigidbody> ragdollBodies = [];
     readonly List<Collider> ragdollColliders = [];
@@ -231,23 +235,30 @@ public class Boss : SceneSingleton<Boss>, IBoss
         if (root is null)
             return;
         var position = root.Transform.Position;
-        if (!bossUnderWater && position.Y < WaterHeight() - BossLanding.UnderWaterDepth)
-        {
+        if (position.Y < WaterHeight() - BossLanding.UnderWaterDepth)
             bossUnderWater = true;
-            foreach (var body in ragdollBodies)
-            {
-                body.Drag = settings?.BossWaterDrag ?? 0f;
-                body.AngularDrag = settings?.BossWaterAngularDrag ?? 0f;
-            }
-            SpawnEffect(settings?.BossWaterHitParticleEffect, position);
-            events?.onBossHitWaterEffectsPlayPointReached.Invoke();
-        }
+        // The water's own collider can report the boss first (its feet touch it); it splashes all the same.
+        if (bossUnderWater && !splashed)
+            Splash(position, settings);
         restTime = root.Velocity.Length() <= (settings?.BossLandedRestSpeed ?? 0f) ? restTime + Time.DeltaTime : 0f;
         var exit = EndSegment.SceneInstance?.LevelSegment?.Exit;
         var alongExit = exit is null ? 0f : exit.InverseTransformPoint(position).Z;
         if (BossLanding.HasLanded(bossUnderWater, fallTimePassed, alongExit, restTime, settings))
             Land();
         fallTimePassed += Time.DeltaTime;
+    }
+
+    void Splash(Vector3 position, Data.GameSettings? settings)
+    {
+        splashed = true;
+        foreach (var body in ragdollBodies)
+        {
+            body.Drag = settings?.BossWaterDrag ?? 0f;
+            body.AngularDrag = settings?.BossWaterAngularDrag ?? 0f;
+        }
+        // Thrown from the surface, or from the block the boss sinks through, so the spray shows above it.
+        SpawnEffect(settings?.BossWaterHitParticleEffect, new Vector3(position.X, MathF.Max(WaterHeight(), position.Y - SplashBelowRoot), position.Z));
+        events?.onBossHitWaterEffectsPlayPointReached.Invoke();
     }
 
     void Land()

@@ -86,17 +86,19 @@ public class BossBall : Component
         body?.AddForce(-Vector3.UnitY * gravity);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
+
+    /// <summary>A contact began with <paramref name="other"/>: the road bounces the ball, the running monster knocks it away.</summary>
+    internal void OnContact(Collider other)
     {
         if (used)
             return;
-        if (collision.GameObject.Layer == roadLayer && body is not null)
+        if (other.GameObject.Layer == roadLayer && body is not null)
         {
             body.Velocity = Vector3.UnitY * Rng.Range(bounceUpwardMinVelocity, bounceUpwardMaxVelocity);
             body.AddTorque(Rng.OnUnitSphere * KnockTorque);
             events?.onBossBallHitRunnerGround.Invoke(this);
         }
-        var other = collision.Collider;
         var isMonster = other.GetComponent<RunnerSectionCharacterCollider>() is not null || other.GetComponent<CharacterCollider>() is not null;
         if (!isMonster || GameRunnerState.SceneInstance is not { Enabled: true })
             return;

@@ -11,13 +11,13 @@ namespace ChompCourse.Game.Boss;
 public sealed class RagdollLimb : Component
 {
     /// <summary>Share of the position error closed per physics step.</summary>
-    public float stiffness = 0.35f;
+    public float stiffness = 0.2f;
 
     /// <summary>Share of the turn back to the rest pose made per physics step.</summary>
-    public float angularStiffness = 0.2f;
+    public float angularStiffness = 0.08f;
 
     /// <summary>Share of the wanted velocity taken on per step; the rest is the limb's own swing.</summary>
-    public float follow = 0.6f;
+    public float follow = 0.4f;
 
     Rigidbody? body;
     Rigidbody? parentBody;

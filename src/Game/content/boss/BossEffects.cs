@@ -45,10 +45,10 @@ static class BossEffects
     /// <summary>A tall column of spray thrown up round the boss as it hits the water.</summary>
     static GameObject Splash()
     {
-        var o = Burst(WaterSplash, 90, 1.3f, 5f, 12f, 0.25f, 0.6f, Palette.Cloud, Palette.Water, 35f, -14f);
+        var o = Burst(WaterSplash, 140, 1.4f, 7f, 15f, 0.35f, 0.8f, Palette.Cloud, Palette.Water, 30f, -14f);
         var ring = new GameObject("Ring", o.Transform).AddComponent<ParticleSystem>();
         ring.Duration = 0.9f;
-        ring.Bursts = [new ParticleBurst(0f, 40)];
+        ring.Bursts = [new ParticleBurst(0f, 60)];
         ring.MinLifetime = 0.6f;
         ring.MaxLifetime = 0.9f;
         ring.MinSpeed = 3f;

@@ -15,7 +15,8 @@ namespace ChompCourse.Game.Content.Boss;
 static class BossModelBuilder
 {
     const float OutlineWidth = 0.07f;
-    const float BoneMass = 1f;
+    /// <summary>Heavy bones: the kick and the final tap move the boss by impulse over this mass.</summary>
+    const float BoneMass = 10f;
 
     static readonly Material baked = new("BossBaked", Color.White);
     static readonly MeshCache meshes = new();

@@ -17,6 +17,8 @@ static class FightHudBuilder
     static readonly Vector4 trail = new(1f, 0.95f, 0.85f, 1f);
     static readonly Vector4 coin = new(1f, 0.784f, 0.239f, 1f);
     static readonly Vector4 white = Vector4.One;
+    static readonly Vector4 sky = new(0.404f, 0.71f, 0.941f, 1f);
+    static readonly Vector4 tangerine = new(1f, 0.647f, 0.227f, 1f);
 
     public static void Build(Transform screen)
     {
@@ -36,7 +38,7 @@ static class FightHudBuilder
 
         ui.bossFightTutorial = Hint(overlay.Transform, "PunchTutorial", new Vector2(0.5f, 0.3f), FightTexts.TapToPunchKey, 72f, white);
         ui.tapFastTutorial = Hint(overlay.Transform, "TapFastTutorial", new Vector2(0.5f, 0.3f), FightTexts.TapFastKey, 84f, coin);
-        ui.finishThemUI = Hint(overlay.Transform, "FinishThem", new Vector2(0.5f, 0.7f), FightTexts.FinishThemKey, 80f, coral);
+        ui.finishThemUI = Hint(overlay.Transform, "FinishThem", new Vector2(0.5f, 0.58f), FightTexts.FinishThemKey, 80f, coral);
 
         var combo = UiFactory.Element("Combo", overlay.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900f, 160f));
         combo.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.12f);
@@ -59,6 +61,34 @@ static class FightHudBuilder
         finalTap.AddComponent<FinalTapHint>().hint = hint;
 
         toggler.overlay = overlay;
+    }
+
+    /// <summary>The start section's bar over the monster: its fill in the level's colour and the level's name.</summary>
+    public static void BuildFloatingBar(Transform screen, Canvas canvas, Character.Character character)
+    {
+        var holder = new GameObject("FloatingHealthBar", screen);
+        holder.AddComponent<RectTransform>().Stretch();
+        var bar = UiFactory.Element("Bar", holder.Transform, Vector2.Zero, Vector2.Zero, new Vector2(220f, 90f));
+        bar.Place(Vector2.Zero, Vector2.Zero, new Vector2(220f, 90f), new Vector2(0.5f, 0f));
+        UiFactory.Image("Back", bar.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(220f, 40f), scrim, UiFactory.Rounded);
+        var fill = UiFactory.Image("Fill", bar.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(204f, 28f), sky, UiFactory.Rounded);
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        var text = Outlined(UiFactory.Label("Level", bar.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(320f, 48f),
+            FightTexts.English(FightTexts.Level1Key), 34f, white));
+        var healthBar = holder.AddComponent<HealthBar>();
+        healthBar.character = character;
+        healthBar.canvas = canvas;
+        healthBar.bar = bar.GameObject;
+        healthBar.fillImage = fill;
+        healthBar.levelDescriptionText = text;
+        healthBar.level1FillColor = sky;
+        healthBar.level2FillColor = tangerine;
+        healthBar.level3FillColor = coral;
+        healthBar.level3MaxFillColor = coin;
+        healthBar.level1DescriptionKey = FightTexts.Level1Key;
+        healthBar.level2DescriptionKey = FightTexts.Level2Key;
+        healthBar.level3DescriptionKey = FightTexts.Level3Key;
+        healthBar.level3MaxDescriptionKey = FightTexts.LevelMaxKey;
     }
 
     /// <summary>A bar: a dark back, the damage trail and the fill on top.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Cameras;
@@ -20,6 +21,8 @@ public static class BossScene
 
     public static void Build(GameSceneContext context)
     {
+        // The ragdoll's bones overlap at their joints; they must not push each other apart.
+        PhysicsLayers.SetCollision(LayerNames.Boss, LayerNames.Boss, false);
         var spawner = new GameObject("BossBallSpawner").AddComponent<BossBallSpawner>();
         spawner.bossBallTemplate = BossBallTemplate.Name;
         spawner.ballSpawnInterval = BallSpawnInterval;
@@ -35,6 +38,9 @@ public static class BossScene
         }
 
         if (context.UI.GetScreenDatumForType(UIManager.ScreenType.Game)?.screenRectTransform is { } screen)
+        {
+            FightHudBuilder.BuildFloatingBar(screen.Transform, context.Canvas, context.Character);
             FightHudBuilder.Build(screen.Transform);
+        }
     }
 }

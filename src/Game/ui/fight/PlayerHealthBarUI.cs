@@ -33,7 +33,7 @@ public sealed class PlayerHealthBarUI : HealthBarUI
     {
         if (playerNameText is null || character?.CurrentCharacterData is not { } data)
             return;
-        playerNameText.Value = data.CharacterName;
+        playerNameText.Value = FightTexts.MonsterName(data.CharacterNameLocalizationKey, data.CharacterName);
     }
 
     protected override void OnDestroy()
