@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Core;
@@ -72,6 +73,37 @@ public class BossFightStateTests
         f.Level.Host.RunFrames(10);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(step, Time.FixedDeltaTime, 6);
+    }
+
+    [Fact]
+    public void AKickEndingUnderAnAdvert_LeavesTheGamePaused_UntilTheAdvertHasGone()
+    {
+        using var f = InFight();
+        MediationSdk.Initialize(null, 1);
+        f.Level.Host.RunFrames(3);
+        f.Boss.Health = 0;
+        f.Level.Events.onCharacterKickBegin.Invoke();
+        // An in-level advert starts at the kick and pauses the game before the fight hears of the kick's end.
+        MediationSdk.ShowInterstitial("trigger_character_kick");
+        Assert.True(MediationSdk.IsShowingFullScreen);
+        Time.TimeScale = 0f;
+        f.Level.Events.onCharacterKickEnd.Invoke();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(f.Boss.IsFalling);
+        f.Level.Host.RunFrames((int)(BossFightState.AdvertPauseTimeout / FrameTime) + 10);
+        Assert.Equal(0f, Time.TimeScale);      // still under the advert: nothing runs
+
+        // The advert closes but its flow never reports back: the game runs again after the time-out.
+        Assert.True(f.Level.Host.RunUntil(CloseAd, 2000));
+        f.Level.Host.RunFrames((int)(BossFightState.AdvertPauseTimeout / FrameTime) + 10);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    /// <summary>The player closes the advert as soon as it lets them.</summary>
+    static bool CloseAd()
+    {
+        MediationSdk.CloseAd();
+        return !MediationSdk.IsShowingFullScreen;
     }
 
     [Fact]

@@ -38,8 +38,22 @@ public class HealthBarUI : Component
     }
 
     /// <summary>The health as a whole percentage without the sign, halves to the even neighbour.</summary>
-    public static string HealthText(float normalized) =>
-        ((int)MathF.Round(normalized * 100f, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string HealthText(float normalized)
+    {
+        var percent = (int)MathF.Round(normalized * 100f, MidpointRounding.ToEven);
+        return percent is >= 0 and <= 100 ? percents[percent] : percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"0" to "100", made once: a bar hit many times a second builds no strings.</summary>
+    static readonly string[] percents = BuildPercents();
+
+    static string[] BuildPercents()
+    {
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     protected override void Start()
     {
