@@ -65,6 +65,9 @@ public sealed class Autopilot
     /// <summary>Real seconds between taps on the launch bar: about nine a second, a quick thumb.</summary>
     const float LaunchTapInterval = 0.11f;
 
+    /// <summary>Real seconds between punches: a steady seven a second.</summary>
+    const float PunchTapInterval = 0.15f;
+
     const int FramesBetweenStartTaps = 20;
 
     /// <summary>How far past its own body it looks for something solid in the way (world units).</summary>
@@ -163,7 +166,7 @@ public sealed class Autopilot
         Presses++;
     }
 
-    /// <summary>The boss fight: quick taps punch (the one after the boss is down kicks); in the kick's slow motion it
+    /// <summary>The boss fight: steady taps punch (the one after the boss is down kicks); in the kick's slow motion it
     /// mashes at a thumb's pace in real time to fill the launch bar; once the boss flies it waits for the final tap's
     /// moment and taps once.</summary>
     void Fight(InputFrame frame, BossFightState fight)
@@ -184,7 +187,11 @@ public sealed class Autopilot
         }
         else
         {
-            Tap(frame);
+            launchTapClock += Time.UnscaledDeltaTime;
+            if (launchTapClock < PunchTapInterval)
+                return;
+            launchTapClock = 0f;
+            TapNow(frame);
         }
     }
 
