@@ -265,10 +265,7 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
     void OnCharacterHealthUpdated(Character.Character character)
     {
         if (Enabled && character.CurrentHealth <= 0)
-        {
-            RunAtNormalSpeed();
             End(GameLostState.SceneInstance!);
-        }
     }
 
     void OnBossHitWater()
@@ -321,6 +318,9 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
         if (!Enabled)
             return;
         Enabled = false;
+        // Whatever ended the fight, the next state runs at normal speed (an advert on screen gives the time back itself).
+        if (!MediationSdk.IsShowingFullScreen)
+            RunAtNormalSpeed();
         next.Enabled = true;
         events?.onBossFightStateExited.Invoke();
     }

@@ -189,11 +189,17 @@ public class BossFightStateTests
     public void AfterTheHandover_LaterEventsChangeNothing(string first, string expected)
     {
         using var f = InFight();
+        var step = Time.FixedDeltaTime;
+        f.Boss.Health = 0;
+        f.Level.Events.onCharacterKickBegin.Invoke();
         if (first == "island")
             f.Level.Events.onIslandUnlockCollected.Invoke();
         else
             f.Level.Character.SetHealth(0);
         Assert.Equal(expected, f.Level.Current);
+        // Ended in the kick's slow motion: the next state runs at normal speed, on the normal step.
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(step, Time.FixedDeltaTime, 6);
 
         f.Level.Character.SetHealth(0);
         f.Level.Events.onIslandUnlockCollected.Invoke();
