@@ -66,8 +66,8 @@ static class BossAnimations
     static AnimationClip Punch()
     {
         var clip = new AnimationClip("Punch", 1.0f, loop: false)
-            .Track(Spine, TrackProperty.LocalRotation, K(0f, 6, 0, 0), K(0.35f, -12, 30, 0), K(PunchHitTime, 28, -25, 0, Easing.EaseIn), K(0.8f, 20, -15, 0), K(1f, 6, 0, 0))
-            .Track(Spine, TrackProperty.LocalPosition, K(0f, 0, 0, 0), K(0.35f, 0, 0.1f, -0.2f), K(PunchHitTime, 0, -0.25f, 0.45f, Easing.EaseIn), K(1f, 0, 0, 0))
+            .Track(Spine, TrackProperty.LocalRotation, K(0f, 6, 0, 0), K(0.35f, -12, 30, 0), K(PunchHitTime, 18, -25, 0, Easing.EaseIn), K(0.8f, 12, -15, 0), K(1f, 6, 0, 0))
+            .Track(Spine, TrackProperty.LocalPosition, K(0f, 0, 0, 0), K(0.35f, 0, 0.1f, -0.2f), K(PunchHitTime, 0, -0.2f, 0.25f, Easing.EaseIn), K(1f, 0, 0, 0))
             .Track(Neck, TrackProperty.LocalRotation, K(0f, 0, 0, 0), K(0.35f, -10, -20, 0), K(PunchHitTime, 15, 15, 0), K(1f, 0, 0, 0))
             .Track(ShoulderR, TrackProperty.LocalRotation, K(0f, -35, 0, 28), K(0.35f, -150, 0, 40), K(PunchHitTime, -80, 0, 5, Easing.EaseIn), K(0.8f, -70, 0, 10), K(1f, -35, 0, 28))
             .Track(ElbowR, TrackProperty.LocalRotation, K(0f, -70, 0, 0), K(0.35f, -100, 0, 0), K(PunchHitTime, -5, 0, 0, Easing.EaseIn), K(0.8f, -20, 0, 0), K(1f, -70, 0, 0))

@@ -21,4 +21,8 @@ sealed record BossBodyPlan(
     float LegThickness,
     float ThighLength,
     float ShinLength,
-    BossHeadKind Head);
+    BossHeadKind Head)
+{
+    /// <summary>The theme whose colours the boss wears; part of the key its meshes are shared under.</summary>
+    public string Dress { get; init; } = "";
+}

@@ -1,5 +1,6 @@
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Content.Boss;
 
@@ -28,12 +29,14 @@ public static class BossContent
             LegThickness: 1.0f, ThighLength: 0.8f, ShinLength: 0.75f, BossHeadKind.Tusks),
     ];
 
+    static string CurrentTheme() => LevelGenerator.SceneInstance?.LevelGenerationData?.Theme ?? "";
+
     public static void Register()
     {
         foreach (var plan in plans)
         {
             var p = plan;
-            Templates.Register(p.Name, () => BossModelBuilder.Build(p));
+            Templates.Register(p.Name, () => BossModelBuilder.Build(BossThemeDress.For(p, CurrentTheme())));
         }
         BossEffects.Register();
         BossBallTemplate.Register();

@@ -177,7 +177,7 @@ static class BossModelBuilder
     /// <summary>A drawn part with its colour baked in; the mesh is shared by every boss of the same plan.</summary>
     static void Tilted(Transform parent, BossBodyPlan p, string name, Mesh shape, Color colour, Vector3 at, Matrix4x4 turn, bool outline = false)
     {
-        var key = $"{p.Name}.{parent.GameObject.Name}.{name}.{at.X:0.00}";
+        var key = $"{p.Name}.{p.Dress}.{parent.GameObject.Name}.{name}.{at.X:0.00}";
         var mesh = meshes.Get(key, () => Shapes.Merge(key, [new MeshPart(shape, turn, colour)]));
         var renderer = SceneParts.Draw(parent, name, mesh, baked, at);
         if (outline)
