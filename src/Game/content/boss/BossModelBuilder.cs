@@ -112,7 +112,7 @@ static class BossModelBuilder
     static void Torso(Transform chest, BossBodyPlan p)
     {
         var shape = p.Head == BossHeadKind.Tusks
-            ? Shapes.Sphere(p.TorsoWidth * 0.56f, 16, 10)
+            ? Shapes.Sphere(p.TorsoWidth * 0.56f, 14, 8)
             : Shapes.RoundedBox(new Vector3(p.TorsoWidth, p.TorsoHeight, p.TorsoDepth), p.Head == BossHeadKind.Block ? 0.2f : 0.6f, 2);
         Part(chest, p, "Torso", shape, p.Skin, Vector3.Zero);
         Part(chest, p, "Belly", Shapes.RoundedBox(new Vector3(p.TorsoWidth * 0.62f, p.TorsoHeight * 0.6f, 0.3f), 0.14f, 1), p.Belly,
@@ -134,7 +134,7 @@ static class BossModelBuilder
         var skull = p.Head switch
         {
             BossHeadKind.Block => Shapes.BeveledBox(new Vector3(s * 1.1f, s, s), 0.15f),
-            BossHeadKind.Tusks => Shapes.Sphere(s * 0.55f, 14, 10),
+            BossHeadKind.Tusks => Shapes.Sphere(s * 0.55f, 12, 8),
             _ => Shapes.RoundedBox(new Vector3(s, s * 0.95f, s * 0.95f), s * 0.32f, 2),
         };
         Part(head, p, "Skull", skull, p.Skin, Vector3.Zero);
