@@ -94,6 +94,9 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
         }
         if (Player.SceneInstance?.GetComponent<Rigidbody>() is { } body)
             body.IsKinematic = true;
+        // Without a boss the first tap kicks, so the fight still ends.
+        if (LevelManager.SceneInstance?.Boss is null)
+            mustKickNext = true;
     }
 
     void Subscribe()
@@ -253,7 +256,10 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
         // Under an advert the advert flow gives the time back.
         if (!Settings.BossLaunchedTriggerEnabled && !MediationSdk.IsShowingFullScreen)
             RunAtNormalSpeed();
-        LevelManager.SceneInstance?.Boss?.PushBack(currentBossLaunchPowerNormalized);
+        if (LevelManager.SceneInstance?.Boss is { } boss)
+            boss.PushBack(currentBossLaunchPowerNormalized);
+        else
+            events?.onBossHitWater.Invoke();    // no boss stood there: nothing to wait for
     }
 
     void OnBossHealthUpdated()

@@ -4,6 +4,7 @@ using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Tests.Core;
 
 namespace ChompCourse.Game.Tests.Fight;
 
@@ -208,6 +209,21 @@ public class BossFightStateTests
         f.Level.Host.RunFrames(3);
         Assert.Equal(expected, f.Level.Current);
         Assert.Single(f.Level.Raised, r => r == "boss exited");
+    }
+
+    [Fact]
+    public void WithoutABoss_TheFirstTapKicks_AndTheFightStillEnds()
+    {
+        using var level = new LevelFixture();
+        level.EnterBossFight();
+        var kicks = 0;
+        level.Character.onKick.AddListener(() => kicks++);
+        level.Host.PointerTap(new Vector2(100f, 100f));
+        level.Host.RunFrame();
+        Assert.Equal(1, kicks);
+        level.Events.onCharacterKickBegin.Invoke();
+        level.Events.onCharacterKickEnd.Invoke();
+        Assert.True(level.Host.RunUntil(() => level.Current == "won", (int)(BossFightState.AdvertFlowTimeout / FrameTime) + 10));
     }
 
     [Fact]

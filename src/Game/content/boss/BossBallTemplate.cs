@@ -19,6 +19,9 @@ static class BossBallTemplate
 
     static Mesh? mesh;
 
+    /// <summary>One material for every ball: they draw in one batch and the debug menu recolours them all at once.</summary>
+    static readonly Material paint = new("BossBallPaint", Color.White);
+
     public static void Register() => Templates.Register(Name, Build);
 
     static GameObject Build()
@@ -36,7 +39,7 @@ static class BossBallTemplate
         ball.bounceUpwardMaxVelocity = BounceMax;
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.isBossBall = true;
-        var renderer = SceneParts.Draw(root.Transform, "Ball", mesh ??= BuildMesh(), new Material("BossBallPaint", Color.White), Vector3.Zero);
+        var renderer = SceneParts.Draw(root.Transform, "Ball", mesh ??= BuildMesh(), paint, Vector3.Zero);
         renderer.GameObject.AddComponent<Outline>().Width = 0.04f;
         ball.colorChangeMeshRenderers.Add(renderer);
         return root;
