@@ -59,6 +59,10 @@ static class ReportWriter
         json.WriteNumber("health", level.Health);
         json.WriteNumber("coins", level.Coins);
         json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
+        if (level.BossHealthLeft is { } bossHealth)
+            json.WriteNumber("bossHealthLeft", bossHealth);
+        if (level.EndMultiplier is { } multiplier)
+            json.WriteNumber("endMultiplier", multiplier);
         if (level.Course is not null)
             WriteCourse(json, level.Course);
         json.WriteEndObject();

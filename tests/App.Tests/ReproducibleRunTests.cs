@@ -6,8 +6,8 @@ namespace ChompCourse.App.Tests;
 public class ReproducibleRunTests
 {
     const int Runs = 12;
-    /// <summary>Level 1 reaches its end after about 1,700 frames of autoplay (the menu screen slides in first).</summary>
-    const string Frames = "2400";
+    /// <summary>Level 1 is won after about 2,300 frames of autoplay (the menu screen slides in first, the fight comes last).</summary>
+    const string Frames = "3000";
 
     [Fact]
     public void TwelveAutoplayedRunsOfLevelOne_GiveOneResult()
@@ -26,7 +26,7 @@ public class ReproducibleRunTests
             });
 
             Assert.Single(outcomes.Distinct());
-            Assert.Contains("reachedEnd", outcomes[0]);
+            Assert.Contains("won", outcomes[0]);
         }
         finally
         {

@@ -9,8 +9,10 @@ public sealed record CourseRun(int Level, string Theme, IReadOnlyList<string> Se
 /// <param name="Coins">Coins picked up in the level, before any end-of-level multiplier.</param>
 /// <param name="MonsterLevel">The monster's level when the level ended.</param>
 /// <param name="Health">The monster's health when the level ended.</param>
+/// <param name="BossHealthLeft">The boss's health when the level ended; none before a boss stood there.</param>
+/// <param name="EndMultiplier">The coin multiplier of the block the boss landed on (1 until it lands).</param>
 public sealed record LevelRun(int Level, string Result, double Seconds, int Coins, int MonsterLevel = 0, int Health = 0,
-    CourseRun? Course = null)
+    CourseRun? Course = null, int? BossHealthLeft = null, int? EndMultiplier = null)
 {
     public const string Won = "won";
     public const string Lost = "lost";

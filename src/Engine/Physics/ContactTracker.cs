@@ -255,6 +255,9 @@ internal sealed class ContactTracker
         flushing = true;
         try
         {
+            // The library finds contacts in an order that differs from process to process; callbacks that draw
+            // from the shared random stream must run in one order for a run to reproduce.
+            queue.Sort(DeliveryOrder.Instance);
             for (var i = 0; i < queue.Count; i++)
                 Deliver(queue[i]);
         }
@@ -337,5 +340,19 @@ internal sealed class ContactTracker
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             into.Add(components[i]);
+    }
+
+    /// <summary>By pair, then by kind: the same every run.</summary>
+    sealed class DeliveryOrder : IComparer<ContactEvent>
+    {
+        public static readonly DeliveryOrder Instance = new();
+
+        public int Compare(ContactEvent x, ContactEvent y)
+        {
+            var c = x.Key.Low.CompareTo(y.Key.Low);
+            if (c == 0)
+                c = x.Key.High.CompareTo(y.Key.High);
+            return c != 0 ? c : ((int)x.Kind).CompareTo((int)y.Kind);
+        }
     }
 }

@@ -1,14 +1,301 @@
+using System.Numerics;
+using ChompCourse.Engine.Animation;
+using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
+using ChompCourse.Game.Progression;
+using ChompCourse.Game.Services;
 
 namespace ChompCourse.Game.Boss;
 
-/// <summary>The boss of the classic end of level.</summary>
+/// <summary>
+/// The boss of the classic end of level: punches the monster on its own rhythm, takes punches, is launched as a
+/// ragdoll by the kick and watches its own fall until it has landed.
+/// </summary>
+/// <remarks>The animator and the ragdoll live under the boss's own object; the animator's clip events call
+/// <see cref="OnAnimationAttackPointReached"/> and <see cref="OnBossIdleAnimStarted"/> by name.</remarks>
 public class Boss : SceneSingleton<Boss>, IBoss
 {
-    public Transform? ragdollRoot;
+    public string nameKey = "";
+    public Animator? animator;
+    public Rigidbody? ragdollRoot;
+    public Transform? punchParticleEffectSpawnTransform;
+    public Transform? punchReceivedParticleEffectSpawnTransform;
 
-    public Transform? RagdollRoot => ragdollRoot;
+    /// <summary>How far below the ragdoll's root the spray starts when the boss lands above the surface.</summary>
+    const float SplashBelowRoot = 1f;
 
-    public float Health { get; set; }
+    int health;
+    bool shouldPunch;
+    bool isFalling;
+    bool unlockIslandHit;
+    float timeToNextPunch;
+    float fallTimePassed;
+    bool bossUnderWater;
+    bool splashed;
+    float restTime;
+    readonly List<Rigidbody> ragdollBodies = [];
+    readonly List<Collider> ragdollColliders = [];
+    GameEvents? events;
+
+    /// <summary>Never raised by this boss; the wall variant has its own.</summary>
+    public EventWrapper SecondLastWallHit { get; set; } = new();
+
+    public Transform transform => Transform;
+
+    public string NameKey { get => nameKey; set => nameKey = value; }
+
+    public new string Name => LocalizationManager.GetValue(NameKey);
+
+    public int Health
+    {
+        get => health;
+        set
+        {
+            health = Math.Clamp(value, 0, Settings?.BossHealth ?? 0);
+            events?.onBossHealthUpdated.Invoke();
+        }
+    }
+
+    public Animator? BossAnimatorComponent => animator;
+
+    public Transform? RagdollRoot => ragdollRoot?.Transform;
+
+    public Rigidbody? RagdollRootBody => ragdollRoot;
+
+    public IReadOnlyList<Rigidbody> RagdollBodies => ragdollBodies;
+
+    public Transform? PunchParticleEffectSpawnTransform => punchParticleEffectSpawnTransform;
+
+    public Transform? PunchReceivedParticleEffectSpawnTransform => punchReceivedParticleEffectSpawnTransform;
+
+    public bool IsFalling => isFalling;
+
+    public bool BossUnderWater => bossUnderWater;
+
+    static Data.GameSettings? Settings => AssetAccessor.Instance?.gameSettings;
+
+    protected override void Awake()
+    {
+        if (Settings is { EOL_RedesignOverrideEnabled: true })
+        {
+            ConvertToWallVariant();
+            return;
+        }
+        events = GameEvents.SceneInstance;
+        if (events is not null)
+        {
+            events.onBossFightStarted.AddListener(OnBossFightStarted);
+            events.onGameLostStateEntered.AddListener(OnGameLost);
+            events.onBossIdleAnimEntered.AddListener(OnBossIdleAnimEntered);
+            events.onBossGotPunched.AddListener(OnBossGotPunched);
+            events.onIslandUnlockTimeToUnlock.AddListener(OnIslandUnlockTimeToUnlock);
+            events.onWaterColliderHit.AddListener(OnWaterColliderHit);
+        }
+        if (animator is not null)
+            animator.Enabled = true;
+        if (ragdollRoot is not null)
+        {
+            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollBodies);
+            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollColliders);
+            foreach (var body in ragdollBodies)
+                body.IsKinematic = true;
+            foreach (var collider in ragdollColliders)
+                collider.Enabled = false;
+        }
+        SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
+        events?.onBossSpawned.Invoke();
+    }
+
+    /// <summary>The wall variant takes over this boss's parts and this component goes.</summary>
+    void ConvertToWallVariant()
+    {
+        var wall = GameObject.AddComponent<Boss_EOL_AB>();
+        wall.nameKey = nameKey;
+        wall.animator = animator;
+        wall.ragdollRoot = ragdollRoot;
+        wall.punchParticleEffectSpawnTransform = punchParticleEffectSpawnTransform;
+        wall.punchReceivedParticleEffectSpawnTransform = punchReceivedParticleEffectSpawnTransform;
+        Destroy(this);
+    }
+
+    static void SetLayer(GameObject o, int layer)
+    {
+        o.Layer = layer;
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            SetLayer(t.GetChild(i).GameObject, layer);
+    }
+
+    protected override void Start() => Health = Settings?.BossHealth ?? 0;
+
+    protected override void Update()
+    {
+        if (shouldPunch)
+        {
+            if (timeToNextPunch <= 0f)
+            {
+                animator?.SetTrigger(BossAnimatorNames.Fight);
+                shouldPunch = false;
+            }
+            timeToNextPunch -= Time.DeltaTime;
+        }
+        else if (isFalling)
+        {
+            WatchFall();
+        }
+    }
+
+    void OnBossFightStarted()
+    {
+        shouldPunch = true;
+        timeToNextPunch = (float)Data.DVR.BOSS_PUNCH_DELAY;
+    }
+
+    void OnBossIdleAnimEntered()
+    {
+        if (BossFightState.SceneInstance is not { Enabled: true } || isFalling)
+            return;
+        shouldPunch = true;
+        timeToNextPunch = (float)Data.DVR.BOSS_PUNCH_DELAY;
+    }
+
+    /// <summary>The hit frame of the boss's punch: the monster loses the level's damage per punch.</summary>
+    public void OnAnimationAttackPointReached()
+    {
+        var settings = Settings;
+        SpawnEffect(settings?.PunchParticleEffect, punchParticleEffectSpawnTransform?.Position);
+        if (settings is { TurnOffBossFightDamage: false } && LevelManager.SceneInstance?.PlayerCharacter is { } character)
+        {
+            var damage = LevelGenerator.SceneInstance?.LevelGenerationData?.BossDamagePerPunch ?? 0;
+            character.SetCurrentHealth(character.CurrentHealth - damage);
+        }
+        events?.onCharacterGotPunched.Invoke();
+    }
+
+    public void OnBossIdleAnimStarted() => events?.onBossIdleAnimStarted.Invoke();
+
+    void OnBossGotPunched() =>
+        SpawnEffect(Settings?.PunchReceivedParticleEffect, punchReceivedParticleEffectSpawnTransform?.Position);
+
+    /// <summary>Throws the ragdoll along the end area: the launch bar sets the force between the minimum and the
+    /// maximum, the monster's health and weapon scale it.</summary>
+    public void PushBack(float normalizedPower)
+    {
+        if (isFalling)
+            return;
+        isFalling = true;
+        if (animator is not null)
+            animator.Enabled = false;
+        var settings = Settings;
+        var character = LevelManager.SceneInstance?.PlayerCharacter;
+        var force = BossLaunch.Force(settings?.MinimumBossLaunchForce ?? Vector3.Zero, settings?.MaximumBossLaunchForce ?? Vector3.Zero,
+            normalizedPower, character?.CurrentHealth ?? 0, character?.CurrentCharacterData?.MaxHealth ?? 0,
+            character?.BossLaunchForceMultiplier ?? 1f);
+        var world = ToWorld(force);
+        foreach (var body in ragdollBodies)
+        {
+            body.IsKinematic = false;
+            body.AddForce(world, ForceMode.Impulse);
+        }
+        foreach (var collider in ragdollColliders)
+            collider.Enabled = true;
+        if (ragdollRoot is not null)
+            ragdollRoot.Constraints = RigidbodyConstraints.None;
+        events?.onBossPushedBack.Invoke();
+    }
+
+    public void ApplyTapForce()
+    {
+        var settings = Settings;
+        var kick = ToWorld(settings?.BossKickForce ?? Vector3.Zero);
+        foreach (var body in ragdollBodies)
+            body.AddForce(kick, ForceMode.Impulse);
+        SpawnEffect(settings?.FinalTapParticleEffect, ragdollRoot?.Transform.Position);
+        events?.onBossFinalTapReceived.Invoke();
+    }
+
+    /// <summary>A vector in the end segment exit's frame, in world space.</summary>
+    static Vector3 ToWorld(Vector3 local)
+    {
+        var exit = EndSegment.SceneInstance?.LevelSegment?.Exit ?? LevelGenerator.SceneInstance?.FinalSegment?.Exit;
+        return exit is null ? local : Vector3.Transform(local, exit.Rotation);
+    }
+
+    /// <summary>The water height: the water plane's, or the course's usual level when the scene has none.</summary>
+    public static float WaterHeight() =>
+        LevelGenerator.SceneInstance?.WaterPlane?.Transform.Position.Y ?? BossLanding.DefaultWaterHeight;
+
+    void WatchFall()
+    {
+        var settings = Settings;
+        var root = ragdollRoot;
+        if (root is null)
+            return;
+        var position = root.Transform.Position;
+        if (position.Y < WaterHeight() - BossLanding.UnderWaterDepth)
+            bossUnderWater = true;
+        // The water's own collider can report the boss first (its feet touch it); it splashes all the same.
+        if (bossUnderWater && !splashed)
+            Splash(position, settings);
+        restTime = root.Velocity.Length() <= (settings?.BossLandedRestSpeed ?? 0f) ? restTime + Time.DeltaTime : 0f;
+        var exit = EndSegment.SceneInstance?.LevelSegment?.Exit;
+        var alongExit = exit is null ? 0f : exit.InverseTransformPoint(position).Z;
+        if (BossLanding.HasLanded(bossUnderWater, fallTimePassed, alongExit, restTime, settings))
+            Land();
+        fallTimePassed += Time.DeltaTime;
+    }
+
+    void Splash(Vector3 position, Data.GameSettings? settings)
+    {
+        splashed = true;
+        foreach (var body in ragdollBodies)
+        {
+            body.Drag = settings?.BossWaterDrag ?? 0f;
+            body.AngularDrag = settings?.BossWaterAngularDrag ?? 0f;
+        }
+        // Thrown from the surface, or from the block the boss sinks through, so the spray shows above it.
+        SpawnEffect(settings?.BossWaterHitParticleEffect, new Vector3(position.X, MathF.Max(WaterHeight(), position.Y - SplashBelowRoot), position.Z));
+        events?.onBossHitWaterEffectsPlayPointReached.Invoke();
+    }
+
+    void Land()
+    {
+        Enabled = false;
+        if (GameObject.GetComponent<BossWaterFloating>() is null)
+            GameObject.AddComponent<BossWaterFloating>();
+        if (!unlockIslandHit)
+            events?.onBossHitWater.Invoke();
+    }
+
+    void OnGameLost() => animator?.Play(BossAnimatorNames.Celebrate);
+
+    void OnIslandUnlockTimeToUnlock(UnlockIsland island) => unlockIslandHit = true;
+
+    void OnWaterColliderHit() => bossUnderWater = true;
+
+    static void SpawnEffect(string? name, Vector3? at)
+    {
+        if (string.IsNullOrEmpty(name) || at is not { } position || !Templates.TryGet(name, out var template))
+            return;
+        var effect = template.Instantiate(position, Quaternion.Identity);
+        if (effect.GetComponent<ParticleEffectController>() is null)
+            effect.AddComponent<ParticleEffectController>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (events is not null)
+        {
+            events.onBossFightStarted.RemoveListener(OnBossFightStarted);
+            events.onGameLostStateEntered.RemoveListener(OnGameLost);
+            events.onBossIdleAnimEntered.RemoveListener(OnBossIdleAnimEntered);
+            events.onBossGotPunched.RemoveListener(OnBossGotPunched);
+            events.onIslandUnlockTimeToUnlock.RemoveListener(OnIslandUnlockTimeToUnlock);
+            events.onWaterColliderHit.RemoveListener(OnWaterColliderHit);
+        }
+        base.OnDestroy();
+    }
 }

@@ -43,6 +43,9 @@ public sealed partial class GameSettings
     float bossWaterDrag;
     float bossWaterAngularDrag;
     string? bossWaterHitParticleEffect;
+    [EditorRange(0, 100)] float bossLandedRestSpeed = 0.5f;
+    [EditorRange(0.1, 60)] float bossLandedRestTime = 1f;
+    [EditorRange(3, 120)] float bossMaxFallTime = 12f;
 
     // ---- Boss fight and end of level.
 
@@ -107,4 +110,13 @@ public sealed partial class GameSettings
     public float BossWaterAngularDrag => bossWaterAngularDrag;
 
     public string? BossWaterHitParticleEffect => bossWaterHitParticleEffect;
+
+    /// <summary>A launched boss slower than this (units per second) is resting wherever it is.</summary>
+    public float BossLandedRestSpeed => bossLandedRestSpeed;
+
+    /// <summary>Seconds of rest after which a launched boss counts as landed, on blocks or scenery as well.</summary>
+    public float BossLandedRestTime => bossLandedRestTime;
+
+    /// <summary>Seconds after the launch after which the boss counts as landed wherever it is.</summary>
+    public float BossMaxFallTime => bossMaxFallTime;
 }

@@ -3,6 +3,7 @@ using ChompCourse.Engine.Input;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Core;
@@ -61,6 +62,12 @@ public sealed class Autopilot
 
     const int FramesBetweenTaps = 6;
 
+    /// <summary>Real seconds between taps on the launch bar: about nine a second, a quick thumb.</summary>
+    const float LaunchTapInterval = 0.11f;
+
+    /// <summary>Real seconds between punches: a steady seven a second.</summary>
+    const float PunchTapInterval = 0.15f;
+
     const int FramesBetweenStartTaps = 20;
 
     /// <summary>How far past its own body it looks for something solid in the way (world units).</summary>
@@ -103,6 +110,7 @@ public sealed class Autopilot
     bool recentre;
     int tapCountdown;
     readonly AutopilotPanels panels = new();
+    float launchTapClock;
 
     /// <summary>Frames in which the autopilot pressed the pointer down.</summary>
     public int Presses { get; private set; }
@@ -116,8 +124,10 @@ public sealed class Autopilot
             Release();
         else if (character is null || character.IsDestroyed || (character.CurrentHealth <= 0 && character.FirstTouchReceived))
             Release();
-        else if (BossFightState.SceneInstance is { Enabled: true })
-            Tap(frame);
+        else if (BossFightState.SceneInstance is { Enabled: true } fight)
+            Fight(frame, fight);
+        else if (GameWonState.SceneInstance is { Enabled: true })
+            Release();
         else if (runner is { Enabled: true })
             SteerRunner(character, runner);
         else if (!character.FirstTouchReceived)
@@ -154,6 +164,42 @@ public sealed class Autopilot
         if (--tapCountdown > 0)
             return;
         tapCountdown = FramesBetweenTaps;
+        pointer = new Vector2(restPoint.X * Screen.Width, restPoint.Y * Screen.Height);
+        frame.QuickTaps++;
+        Presses++;
+    }
+
+    /// <summary>The boss fight: steady taps punch (the one after the boss is down kicks); in the kick's slow motion it
+    /// mashes at a thumb's pace in real time to fill the launch bar; once the boss flies it waits for the final tap's
+    /// moment and taps once.</summary>
+    void Fight(InputFrame frame, BossFightState fight)
+    {
+        held = false;
+        if (fight.SlowMoStarted && !fight.SlowMoDone)
+        {
+            launchTapClock += Time.UnscaledDeltaTime;
+            if (launchTapClock < LaunchTapInterval)
+                return;
+            launchTapClock = 0f;
+            TapNow(frame);
+        }
+        else if (fight.SlowMoDone)
+        {
+            if (fight.IsFinalTapArmed)
+                TapNow(frame);
+        }
+        else
+        {
+            launchTapClock += Time.UnscaledDeltaTime;
+            if (launchTapClock < PunchTapInterval)
+                return;
+            launchTapClock = 0f;
+            TapNow(frame);
+        }
+    }
+
+    void TapNow(InputFrame frame)
+    {
         pointer = new Vector2(restPoint.X * Screen.Width, restPoint.Y * Screen.Height);
         frame.QuickTaps++;
         Presses++;

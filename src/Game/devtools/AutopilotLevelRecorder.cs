@@ -68,8 +68,10 @@ public sealed class AutopilotLevelRecorder : Component
         var character = LevelManager.SceneInstance?.PlayerCharacter;
         var end = result == LevelRun.ReachedEnd ? endReachedTime : Time.Elapsed;
         var seconds = startTime < 0 ? 0 : end - startTime;
+        var level = LevelManager.SceneInstance;
         return new LevelRun(SaveDataManager.CurrentLevel, result, seconds, character?.CoinsCollectedInThisLevel ?? 0,
-            character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0);
+            character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0,
+            BossHealthLeft: level?.Boss?.Health, EndMultiplier: level?.EndMultiplier);
     }
 
     /// <summary>The scene goes (the next level or a replay): a loss is final now.</summary>

@@ -57,6 +57,9 @@ sealed class CameraRigFixture : IDisposable
     public CameraRigFixture AtMainMenu()
     {
         Events.onLevelGenerationComplete.Invoke();
+        // The end segment brings its own boss; the fixture's stands in for it.
+        if (Game.Level.EndSegment.SceneInstance?.SpawnedBoss is { } spawned)
+            EngineObject.Destroy(spawned);
         Settle();
         Completed.Clear();
         return this;

@@ -10,23 +10,10 @@ public class GameEventsRaisedTests
     static readonly string[] Waiting =
     [
         // the boss fight
-        "beforeCharacterKickBegin",
-        "onBossBallHitRunnerGround",
-        "onBossFinalTapReceived",
-        "onBossHealthUpdated",
-        "onBossHitWater",
-        "onBossHitWaterEffectsPlayPointReached",
-        "onBossIdleAnimEntered",
-        "onBossIdleAnimStarted",
-        "onBossPushedBack",
-        "onBossSpawned",
-        "onCharacterGotPunched",
-        "onTimeDelayForFinalPunchOver",
 
         // end of level: multiplier, won and lost
         "onEndCoinMultiplierScreenShown",
         "onGameLost",
-        "onLaunchFillChanged",
         "onLevelComplete",
         "onNextLevelButtonClicked",
 

@@ -19,6 +19,8 @@ sealed class LevelFixture : IDisposable
         {
         }
 
+        public void SetLevel(int level) => currentLevel = level;
+
         public void SetHealth(int value)
         {
             currentHealth = value;

@@ -15,13 +15,6 @@ namespace ChompCourse.Game.Tests.Progression;
 /// <summary>A cage the boss flies into, with no island camera in the scene: it bursts after its waits run out.</summary>
 public sealed class CageUnlockTests
 {
-    sealed class TestBoss : Component, IBoss
-    {
-        public Transform? RagdollRoot => Transform;
-
-        public float Health { get; set; }
-    }
-
     [Fact]
     public void Cage_HitByTheBoss_ThrowsEveryPartOutwards_WithOneEffectPerPartAndTemplate()
     {
@@ -71,7 +64,7 @@ public sealed class CageUnlockTests
 
         var boss = new GameObject("boss");
         boss.Transform.Position = new Vector3(0f, 8f, 0f);
-        boss.AddComponent<TestBoss>();
+        boss.AddComponent<StandInBoss>();
         boss.AddComponent<SphereCollider>().Radius = 1f;
         boss.AddComponent<Rigidbody>();
         // The fall, the unlock delay, then the wait for an island camera that never comes.

@@ -18,14 +18,6 @@ namespace ChompCourse.Game.Tests.Shops;
 /// <summary>The shops and the island in the real game scene, driven by the pointer.</summary>
 public sealed class ShopInPlayTests
 {
-    /// <summary>Counts as the boss for the island's hit test.</summary>
-    sealed class TestBoss : Component, IBoss
-    {
-        public Transform? RagdollRoot => Transform;
-
-        public float Health { get; set; }
-    }
-
     static void Tap(GameHost host, Component widget)
     {
         host.PointerTap(widget.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center);
@@ -90,7 +82,7 @@ public sealed class ShopInPlayTests
             // A second boss coming down on the island changes nothing.
             var again = new GameObject("second boss");
             again.Transform.Position = island.Transform.Position + new Vector3(0f, 10f, 0f);
-            again.AddComponent<TestBoss>();
+            again.AddComponent<StandInBoss>();
             again.AddComponent<SphereCollider>().Radius = 1f;
             again.AddComponent<Rigidbody>();
             game.Host.RunFrames(120);

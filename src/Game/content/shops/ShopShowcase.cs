@@ -71,12 +71,4 @@ public static class ShopShowcase
 
         protected override void OnDestroy() => GameEvents.SceneInstance?.onLevelGenerationComplete.RemoveListener(OnLevelReady);
     }
-
-    /// <summary>Counts as the boss for the island's hit test.</summary>
-    sealed class StandInBoss : Component, IBoss
-    {
-        public Transform? RagdollRoot => Transform;
-
-        public float Health { get; set; }
-    }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.Timing;
+using ChompCourse.Game.Character;
+using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
+
+namespace ChompCourse.Game.Boss;
+
+/// <summary>Stands at the far end of the runner track and throws balls down it at a steady rhythm, from the moment the
+/// level is ready until the monster nears the end or the fight starts.</summary>
+public sealed class BossBallSpawner : Component
+{
+    public string? bossBallTemplate;
+    public float ballSpawnInterval = 1.5f;
+    public float ballSpawnHeight = 2f;
+    float timeToNextBallSpawn = -1f;
+    GameEvents? events;
+
+    protected override void Awake()
+    {
+        events = GameEvents.SceneInstance;
+        events?.onLevelGenerationComplete.AddListener(OnLevelGenerationComplete);
+        events?.onBossFightStarted.AddListener(OnBossFightStarted);
+        Enabled = false;
+    }
+
+    void OnLevelGenerationComplete()
+    {
+        events?.onLevelGenerationComplete.RemoveListener(OnLevelGenerationComplete);
+        var entrance = EndSegment.SceneInstance?.LevelSegment?.Entrance;
+        if (entrance is null)
+            return;
+        Transform.Position = entrance.Position;
+        Transform.Rotation = Engine.Scenes.Transform.LookRotation(-entrance.Forward, Vector3.UnitY);
+        Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        if (timeToNextBallSpawn > 0f)
+        {
+            timeToNextBallSpawn -= Time.DeltaTime;
+            return;
+        }
+        var stop = RunnerSegment.SceneInstance?.BossBallsStopSpawningPlayerSplinePercentage ?? 1d;
+        if ((PlayerRunner.SceneInstance?.CurrentSplinePercent ?? 0d) > stop)
+        {
+            Enabled = false;
+            return;
+        }
+        SpawnBall();
+        timeToNextBallSpawn = ballSpawnInterval;
+    }
+
+    void SpawnBall()
+    {
+        if (string.IsNullOrEmpty(bossBallTemplate) || !Templates.TryGet(bossBallTemplate, out var template))
+            return;
+        var settings = AssetAccessor.Instance!.gameSettings;
+        var lanes = settings.NumberOfBossBallLanes;
+        var lane = Rng.Range(0, Math.Max(1, lanes));
+        var offset = BossBallLanes.Offset(lane, lanes, settings.RunnerTrackWidth);
+        template.Instantiate(Transform.Position + Transform.Right * offset + Transform.Up * ballSpawnHeight, Quaternion.Identity);
+    }
+
+    void OnBossFightStarted() => Enabled = false;
+
+    protected override void OnDestroy()
+    {
+        events?.onLevelGenerationComplete.RemoveListener(OnLevelGenerationComplete);
+        events?.onBossFightStarted.RemoveListener(OnBossFightStarted);
+    }
+}

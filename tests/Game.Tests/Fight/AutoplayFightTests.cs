@@ -1,0 +1,40 @@
+using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Platform.Mediation;
+using ChompCourse.Engine.Rendering;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content;
+using ChompCourse.Game.Content.Monsters;
+using ChompCourse.Game.Data;
+using ChompCourse.Game.DevTools;
+using ChompCourse.Game.Save;
+using ChompCourse.Game.Tests.Data;
+
+namespace ChompCourse.Game.Tests.Fight;
+
+/// <summary>The shipped first level played by the autopilot to its end: through the fight, the kick and the launch.</summary>
+public class AutoplayFightTests
+{
+    /// <summary>The course takes about 30 s of game time and the fight about 10; the cap leaves room, not a target.</summary>
+    const int MaxFrames = 60 * 120;
+
+    [Fact]
+    public void Autopilot_WinsLevelOne_KickingTheBossOntoAMultiplierBlock()
+    {
+        using var host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot()), new NullRenderer());
+        var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
+        MonsterTemplates.Register(settings);
+        MediationSdk.Initialize(null, 3);
+        GameScenes.Register();
+        SaveDataManager.CurrentLevel = 1;
+        SceneManager.LoadSceneAsync(GameScenes.LoadingSceneName);
+
+        var ended = host.RunUntil(() => RunReport.Levels.Count > 0, MaxFrames);
+
+        Assert.True(ended, $"still playing after {MaxFrames} frames: {RunReport.InProgress?.Invoke()}");
+        var run = RunReport.Levels[^1];
+        Assert.Equal(LevelRun.Won, run.Result);
+        Assert.Equal(0, run.BossHealthLeft);
+        Assert.True(run.EndMultiplier >= 2, $"the boss landed short of the blocks (x{run.EndMultiplier})");
+        Assert.True(run.Health > 0);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Boss;
+using ChompCourse.Game.Character;
+using ChompCourse.Game.Core;
+using ChompCourse.Game.Tests.Core;
+
+namespace ChompCourse.Game.Tests.Fight;
+
+/// <summary>A boss ball's contacts: the road bounces it; the monster knocks it away, but only on the runner track;
+/// the fight's start clears the balls.</summary>
+public class BossBallTests
+{
+    static BossBall Ball(Vector3 at)
+    {
+        var go = new GameObject("ball");
+        go.Transform.Position = at;
+        go.AddComponent<Rigidbody>();
+        go.AddComponent<SphereCollider>().Radius = 0.5f;
+        var ball = go.AddComponent<BossBall>();
+        ball.bounceUpwardMinVelocity = 4f;
+        ball.bounceUpwardMaxVelocity = 6f;
+        return ball;
+    }
+
+    [Theory]
+    [InlineData("runner", true)]
+    [InlineData("start", false)]
+    public void TheMonster_KnocksABallAway_OnlyWhileRunning(string phase, bool knocked)
+    {
+        using var level = new LevelFixture();
+        if (phase == "runner")
+            level.EnterRunner();
+        else
+            level.StartPlaying();
+        var hits = 0;
+        level.Events.onBossBallHitPlayer.AddListener(() => hits++);
+        var ball = Ball(new Vector3(0f, 1f, 50f));
+        var monster = new GameObject("monster");
+        monster.Transform.Position = new Vector3(2f, 1f, 50f);
+        monster.AddComponent<SphereCollider>();
+        monster.AddComponent<CharacterCollider>();
+        level.Host.RunFrame();
+
+        ball.OnContact(monster.GetComponent<Collider>()!);
+        Assert.Equal(knocked, ball.Used);
+        Assert.Equal(knocked ? 1 : 0, hits);
+        if (!knocked)
+            return;
+        var v = ball.GetComponent<Rigidbody>()!.Velocity;
+        Assert.InRange(v.X, -10f, 0f);          // away from the monster on its right
+        Assert.InRange(v.Y, 1f, 10f);
+        Assert.Equal(AssetAccessor.Instance!.gameSettings.RunnerSectionPlayerRunSpeed * 2f, v.Z, 4);
+        ball.OnContact(monster.GetComponent<Collider>()!);
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
+    public void TheRoad_BouncesABall_AndTheFightClearsThem()
+    {
+        using var level = new LevelFixture();
+        level.EnterRunner();
+        var bounces = 0;
+        level.Events.onBossBallHitRunnerGround.AddListener(_ => bounces++);
+        var ball = Ball(new Vector3(0f, 1f, 50f));
+        var road = new GameObject("road") { Layer = PhysicsLayers.NameToLayer(LayerNames.Road) };
+        road.AddComponent<BoxCollider>();
+        level.Host.RunFrame();
+        ball.OnContact(road.GetComponent<Collider>()!);
+        Assert.Equal(1, bounces);
+        Assert.InRange(ball.GetComponent<Rigidbody>()!.Velocity.Y, 4f, 6f);
+        Assert.False(ball.Used);
+
+        level.Events.onBossFightStarted.Invoke();
+        level.Host.RunFrame();
+        Assert.True(ball.IsDestroyed);
+    }
+}
