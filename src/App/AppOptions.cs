@@ -10,6 +10,7 @@ public sealed class AppOptions
           --headless          run without a window (no rendering, fixed 1/60 s frames)
           --frames N          stop after N frames
           --level N           start at level N
+          --levels N          stop after N finished levels (won or lost)
           --data-dir DIR      where preferences, logs and analytics go
                               (default: $XDG_CONFIG_HOME/chompcourse or ~/.config/chompcourse)
           --screenshot FILE   write a PNG of the last frame (window only)
@@ -30,6 +31,7 @@ public sealed class AppOptions
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
     public int? Level { get; private set; }
+    public int? Levels { get; private set; }
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
@@ -67,6 +69,7 @@ public sealed class AppOptions
                 case "--version": o.Version = true; break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, arg) ?? 0; break;
                 case "--level": o.Level = o.PositiveInt(args, ref i, arg); break;
+                case "--levels": o.Levels = o.PositiveInt(args, ref i, arg); break;
                 case "--data-dir": o.DataDir = o.Value(args, ref i, arg); break;
                 case "--screenshot": o.Screenshot = o.Value(args, ref i, arg); break;
                 case "--report": o.Report = o.Value(args, ref i, arg); break;

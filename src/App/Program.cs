@@ -98,6 +98,8 @@ public static class Program
         UiDemoScene.Register(DemoBuildIndex + 2);
         if (options.Level is { } level)
             SaveDataManager.CurrentLevel = level;
+        if (options.Levels is { } levels)
+            ChompCourse.Game.Core.LevelLoop.LevelFinished += () => QuitAfter(levels);
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
         if (options.Pickups is { } view)
@@ -139,6 +141,13 @@ public static class Program
         if (options.Report is not null)
             ReportWriter.Write(options.Report, host);
         return 0;
+    }
+
+    /// <summary>Ends the run once <paramref name="levels"/> levels are finished, with their coins and level booked.</summary>
+    static void QuitAfter(int levels)
+    {
+        if (ChompCourse.Game.Core.LevelLoop.FinishedLevels >= levels)
+            Application.Quit();
     }
 
     static RaylibRenderer CreateRenderer(UiFonts fonts)

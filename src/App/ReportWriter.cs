@@ -54,6 +54,8 @@ static class ReportWriter
         json.WriteNumber("health", level.Health);
         json.WriteNumber("coins", level.Coins);
         json.WriteNumber("seconds", Math.Round(level.Seconds, 2));
+        if (level.PlayerCoins >= 0)
+            json.WriteNumber("playerCoins", level.PlayerCoins);
         if (level.Course is not null)
             WriteCourse(json, level.Course);
         json.WriteEndObject();

@@ -9,8 +9,9 @@ public sealed record CourseRun(int Level, string Theme, IReadOnlyList<string> Se
 /// <param name="Coins">Coins picked up in the level, before any end-of-level multiplier.</param>
 /// <param name="MonsterLevel">The monster's level when the level ended.</param>
 /// <param name="Health">The monster's health when the level ended.</param>
+/// <param name="PlayerCoins">The player's coins once the level's coins were booked; -1 when not known.</param>
 public sealed record LevelRun(int Level, string Result, double Seconds, int Coins, int MonsterLevel = 0, int Health = 0,
-    CourseRun? Course = null)
+    CourseRun? Course = null, int PlayerCoins = -1)
 {
     public const string Won = "won";
     public const string Lost = "lost";
@@ -42,6 +43,13 @@ public static class RunReport
     /// <summary>The level run with the pending course of its number attached, if it has none.</summary>
     public static LevelRun WithCourse(LevelRun run) =>
         run.Course is null && pendingCourse is not null && pendingCourse.Level == run.Level ? run with { Course = pendingCourse } : run;
+
+    /// <summary>Replaces the last level run by <paramref name="amend"/> of it, when there is one.</summary>
+    public static void AmendLast(Func<LevelRun, LevelRun> amend)
+    {
+        if (levels.Count > 0)
+            levels[^1] = amend(levels[^1]);
+    }
 
     /// <summary>Records the course just generated; the level run of the same number gets it.</summary>
     public static void AddCourse(CourseRun course) => pendingCourse = course;

@@ -69,7 +69,7 @@ public sealed class AutopilotLevelRecorder : Component
         var end = result == LevelRun.ReachedEnd ? endReachedTime : Time.Elapsed;
         var seconds = startTime < 0 ? 0 : end - startTime;
         return new LevelRun(SaveDataManager.CurrentLevel, result, seconds, character?.CoinsCollectedInThisLevel ?? 0,
-            character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0);
+            character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0, PlayerCoins: SaveDataManager.NumberOfPlayerCoins);
     }
 
     /// <summary>The scene goes (the next level or a replay): a loss is final now.</summary>
