@@ -54,6 +54,8 @@ public class EndOfLevelTests
         }
         var screen = SceneSingletonOf<EndCoinsMultiplierUI>();
         var expected = booked == ByPointedLabel ? coins * screen!.CurrentClosestMultiplierDatum!.Multiplier : booked;
+        if (booked == ByPointedLabel)
+            Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), screen!.multiplierRewardVideoButtonText!.Value);
         // Booked when chosen, before any coin has landed.
         Assert.True(game.Host.RunUntil(() => EndOfLevelState.SceneInstance?.coinsBooked == true, 120), $"{name}: nothing booked");
         Assert.Equal(before + expected, SaveDataManager.NumberOfPlayerCoins);

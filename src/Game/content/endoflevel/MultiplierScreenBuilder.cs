@@ -61,7 +61,7 @@ static class MultiplierScreenBuilder
         L.Icon("PlayBadge", face, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 120f, L.PlayBadge, L.White);
         L.Icon("Coin", face, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), 100f, L.CoinIcon, L.White);
         screen.multiplierRewardVideoButton = video;
-        screen.multiplierRewardVideoButtonText = face.GameObject.GetComponentInChildren<Text>()!;
+        screen.multiplierRewardVideoButtonText = face.GameObject.GetComponentInChildren<Text>(true)!;
         screen.noThanksButton = L.TextButton("NoThanks", root.Transform, Bottom, new Vector2(0f, 300f), new Vector2(520f, 120f), "NO THANKS",
             "NO_THANKS", AutopilotChoiceKind.Decline);
         return screen;
