@@ -21,7 +21,7 @@ static class LostScreenBuilder
         scrim.RectTransform.Stretch();
         var controller = root.GameObject.AddComponent<GameLostUIController>();
 
-        L.Label("Title", root.Transform, Top, new Vector2(0f, -300f), new Vector2(1040f, 190f), "OUCH!", "LEVEL_FAILED_TITLE",
+        L.Label("Title", root.Transform, Top, new Vector2(0f, -300f), new Vector2(1040f, 190f), "OUCH!", "OUCH",
             L.TitleSize * 1.3f, L.Coral, outlined: true);
         L.Label("Subtitle", root.Transform, Top, new Vector2(0f, -450f), new Vector2(1000f, 90f), "YOUR MONSTER IS DOWN", "MONSTER_DOWN",
             L.BodySize, L.White, outlined: true);
