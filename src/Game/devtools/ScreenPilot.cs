@@ -12,8 +12,9 @@ namespace ChompCourse.Game.DevTools;
 /// <remarks>Looks again only every few frames, as a player takes a moment to read. Allocates nothing per frame.</remarks>
 public sealed class ScreenPilot
 {
-    /// <summary>Frames between two looks at the screen (and so between two taps).</summary>
-    const int FramesBetweenLooks = 30;
+    /// <summary>Frames between two looks at the screen. A tap waits until two looks in a row saw the same buttons,
+    /// as a player reads a new offer before answering it.</summary>
+    const int FramesBetweenLooks = 40;
 
     /// <summary>How much each kind of button is worth pressing: a free unlock is nearly always taken.</summary>
     const int CollectWeight = 4;
@@ -26,6 +27,8 @@ public sealed class ScreenPilot
     readonly List<AutopilotChoice> candidates = [];
     int countdown = FramesBetweenLooks;
     ulong draws;
+    int lastSeenCount = -1;
+    AutopilotChoice? lastSeenFirst;
 
     public ScreenPilot(ulong seed = 0x5EED_E01) => this.seed = seed;
 
@@ -43,6 +46,8 @@ public sealed class ScreenPilot
         if (screen is not (UIManager.ScreenType.GameWon or UIManager.ScreenType.GameLost))
         {
             countdown = FramesBetweenLooks;
+            lastSeenCount = -1;
+            lastSeenFirst = null;
             return false;
         }
         frame.PointerHeld = false;
@@ -51,6 +56,8 @@ public sealed class ScreenPilot
         countdown = FramesBetweenLooks;
         if (Pick() is not { } choice)
             return true;
+        lastSeenCount = -1;
+        lastSeenFirst = null;
         frame.PointerPosition = choice.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
         frame.QuickTaps++;
         Taps++;
@@ -73,7 +80,11 @@ public sealed class ScreenPilot
             total += weight;
         }
         found.Clear();
-        if (total == 0)
+        var first = candidates.Count > 0 ? candidates[0] : null;
+        var settled = candidates.Count == lastSeenCount && first == lastSeenFirst;
+        lastSeenCount = candidates.Count;
+        lastSeenFirst = first;
+        if (total == 0 || !settled)
             return null;
         var roll = (int)(Next() % (ulong)total);
         foreach (var choice in candidates)
