@@ -28,6 +28,7 @@ sealed class EndOfLevelFixture : IDisposable
         params (string Field, object? Value)[] settings)
     {
         Game = new GameStartFixture(true, settings);
+        ChompCourse.Game.Content.Monsters.MonsterTemplates.Register(AssetAccessor.Instance!.gameSettings);
         StartLevel = level;
         SaveDataManager.CurrentLevel = level;
         SaveDataManager.NumberOfPlayerCoins = startingCoins;

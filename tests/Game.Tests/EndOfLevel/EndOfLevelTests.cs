@@ -42,6 +42,14 @@ public class EndOfLevelTests
         using var game = new EndOfLevelFixture(level, unlockDue, answer);
         var before = SaveDataManager.NumberOfPlayerCoins;
         game.Win(coins);
+        if (unlockDue)
+        {
+            // The offer shows the due monster itself, standing where the panel leaves room for it.
+            Assert.True(game.RunUntilVisible("Collect"), $"{name}: no offer");
+            var model = RareCharacterUnlockUI.SceneInstance!.UnlockedModel;
+            Assert.NotNull(model);
+            Assert.NotNull(model!.GetComponent<UnlockModelStage>());
+        }
         foreach (var tap in taps)
         {
             game.Tap(tap);

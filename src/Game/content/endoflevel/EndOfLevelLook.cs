@@ -47,9 +47,8 @@ static class EndOfLevelLook
         new SpritePart(SpriteShape.Triangle, new Vector2(0.05f, 0.3f), new Vector2(0.95f, 1f), Vector4.One),
         new SpritePart(SpriteShape.Triangle, new Vector2(0.05f, 0f), new Vector2(0.95f, 0.7f), Vector4.One, Rotation: 180f));
     public static readonly Sprite Glow = Sprite.FromParts("EolGlow",
-        new SpritePart(SpriteShape.Ellipse, Vector2.Zero, Vector2.One, new Vector4(1f, 1f, 1f, 0.18f)),
-        new SpritePart(SpriteShape.Ellipse, new Vector2(0.15f), new Vector2(0.85f), new Vector4(1f, 1f, 1f, 0.22f)),
-        new SpritePart(SpriteShape.Ring, new Vector2(0.02f), new Vector2(0.98f), new Vector4(1f, 1f, 1f, 0.6f), Thickness: 0.04f));
+        new SpritePart(SpriteShape.Ring, Vector2.Zero, Vector2.One, new Vector4(1f, 1f, 1f, 0.25f), Thickness: 0.16f),
+        new SpritePart(SpriteShape.Ring, new Vector2(0.04f), new Vector2(0.96f), new Vector4(1f, 1f, 1f, 0.7f), Thickness: 0.03f));
 
     static Vector4 Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -73,26 +73,26 @@ static class WonScreenBuilder
             "NEW FOOD!", "NEW_FOOD", L.TitleSize, L.White, outlined: true);
 
         // The stage stays free of panels: the unlocked model stands in front of the camera right here.
-        var stage = L.Group("Stage", root.Transform, Centre, new Vector2(0f, 330f), new Vector2(560f, 520f));
+        var stage = L.Group("Stage", root.Transform, Centre, new Vector2(0f, 400f), new Vector2(520f, 440f));
         var unlockedUi = L.Fill("CharacterUnlocked", stage.Transform);
         ui.characterUnlockedUI = unlockedUi.GameObject;
-        var glow = L.Icon("Glow", unlockedUi.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -60f), 620f, L.Glow, L.White);
+        var glow = L.Icon("Glow", unlockedUi.Transform, Centre, Vector2.Zero, 560f, L.Glow, L.White);
         ui.unlockBgEffect = glow.RectTransform;
-        var floor = UiFactory.Image("Floor", unlockedUi.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(440f, 90f),
+        var floor = UiFactory.Image("Floor", unlockedUi.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(440f, 90f),
             new Vector4(1f, 1f, 1f, 0.35f), UiFactory.Circle);
         floor.RaycastTarget = false;
         ui.unlockBgImage = floor.RectTransform;
-        var renderer = L.Group("ModelSpot", stage.Transform, Centre, Vector2.Zero, new Vector2(460f, 460f));
+        var renderer = L.Group("ModelSpot", stage.Transform, Centre, Vector2.Zero, new Vector2(420f, 420f));
         ui.characterRendererParent = renderer;
-        var name = L.Value("Name", stage.Transform, Bottom, new Vector2(0f, -130f), new Vector2(900f, 100f), "", L.HeadingSize, L.Coin, outlined: true);
+        var name = L.Value("Name", root.Transform, Centre, new Vector2(0f, 110f), new Vector2(900f, 100f), "", L.HeadingSize, L.Coin, outlined: true);
         ui.unlockedCharacterNameText = name;
         var rare = L.Group("Rare", stage.Transform, TopRight, new Vector2(20f, 0f), new Vector2(180f, 180f));
         L.Icon("Star", rare.Transform, Centre, Vector2.Zero, 170f, L.Star, L.Violet);
         L.Label("Text", rare.Transform, Centre, new Vector2(0f, -6f), new Vector2(180f, 60f), "RARE", "RARE", L.CaptionSize, L.White, outlined: true);
         ui.rareCharacterUI = rare;
 
-        var card = L.PanelWithShadow("Card", root.Transform, Centre, new Vector2(0f, -250f), new Vector2(920f, 520f), L.Paper);
-        L.Label("NextUnlock", card.Transform, Top, new Vector2(0f, -30f), new Vector2(860f, 60f), "NEXT UNLOCK", "NEXT_UNLOCK", L.CaptionSize, L.Ink);
+        var card = L.PanelWithShadow("Card", root.Transform, Centre, new Vector2(0f, -210f), new Vector2(920f, 480f), L.Paper);
+        ui.barCaptionText = L.Label("NextUnlock", card.Transform, Top, new Vector2(0f, -30f), new Vector2(860f, 60f), "NEXT UNLOCK", "NEXT_UNLOCK", L.CaptionSize, L.Ink);
         var back = UiFactory.Image("BarBack", card.Transform, Top, new Vector2(0f, -100f), new Vector2(780f, 84f), new Vector4(0.85f, 0.87f, 0.93f, 1f), L.Pill);
         back.RaycastTarget = false;
         ui.bgImage = back;
@@ -103,7 +103,7 @@ static class WonScreenBuilder
         ui.fillImage = fill;
         ui.percentUnlockedText = L.Value("Percent", back.Transform, Centre, Vector2.Zero, new Vector2(780f, 84f), "0%", L.BodySize, L.White, outlined: true);
 
-        var coins = L.Group("LevelCoins", card.Transform, Centre, new Vector2(0f, -40f), new Vector2(860f, 150f));
+        var coins = L.Group("LevelCoins", card.Transform, Centre, new Vector2(0f, -30f), new Vector2(860f, 150f));
         L.Icon("Coin", coins.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), 120f, L.CoinIcon, L.White);
         var gain = L.Value("Gain", coins.Transform, new Vector2(0.5f), new Vector2(-20f, 0f), new Vector2(440f, 150f), "+0", L.TitleSize, L.Coin, outlined: true);
         ui.levelNumberOfCoinsText = gain;
@@ -111,6 +111,7 @@ static class WonScreenBuilder
         badge.RaycastTarget = false;
         ui.coinMultiplierText = L.Value("Multiplier", badge.Transform, Centre, Vector2.Zero, new Vector2(170f, 110f), "x1", L.HeadingSize, L.White, outlined: true);
         ui.coinMultiplierEffectSpawnTransform = badge.RectTransform;
+        ui.coinMultiplierBadge = badge;
 
         L.Label("TotalCaption", card.Transform, Bottom, new Vector2(-120f, 40f), new Vector2(300f, 70f), "TOTAL", "TOTAL", L.CaptionSize, L.Ink)
             .Alignment = TextAnchor.MiddleRight;

@@ -35,6 +35,10 @@ public sealed class RareCharacterUnlockUI : SceneSingleton<RareCharacterUnlockUI
     public Text? totalNumberOfCoinsText;
     public Text? coinMultiplierText;
     public RectTransform? coinMultiplierEffectSpawnTransform;
+
+    /// <summary>The caption over the bar and the badge behind the multiplier: they go with the bar and the text.</summary>
+    public Text? barCaptionText;
+    public Image? coinMultiplierBadge;
     float startingFillPercentNormalized;
     float targetFillPercentNormalized;
     float timeToFill;
@@ -132,6 +136,8 @@ public sealed class RareCharacterUnlockUI : SceneSingleton<RareCharacterUnlockUI
             fillImage.Enabled = visible;
         if (percentUnlockedText is not null)
             percentUnlockedText.Enabled = visible;
+        if (barCaptionText is not null)
+            barCaptionText.Enabled = visible;
     }
 
     /// <summary>Fills in the panel for the next unlock: its kind's header, its colours and its name.</summary>
@@ -142,8 +148,8 @@ public sealed class RareCharacterUnlockUI : SceneSingleton<RareCharacterUnlockUI
         foodUnlockedHeaderText?.GameObject.SetActive(!isMonster);
         var name = unlock switch
         {
-            ProgressionCharacterUnlock m => m.CharacterData.CharacterName,
-            ProgressionFoodUnlock f => f.FoodData.FoodName,
+            ProgressionCharacterUnlock m => DisplayName(m.CharacterData.CharacterName, m.CharacterData.CharacterNameLocalizationKey, m.CharacterData.Name),
+            ProgressionFoodUnlock f => DisplayName(f.FoodData.FoodName, f.FoodData.FoodNameLocalizationKey, f.FoodData.Name),
             _ => "",
         };
         if (unlockedCharacterNameText is not null)
@@ -151,6 +157,10 @@ public sealed class RareCharacterUnlockUI : SceneSingleton<RareCharacterUnlockUI
         var rare = unlock is ProgressionCharacterUnlock monster && settings.IsCharacterRare(monster.CharacterData);
         rareCharacterUI?.GameObject.SetActive(rare);
     }
+
+    /// <summary>The item's name in the current language; its own name while no language has it.</summary>
+    static string DisplayName(string localized, string key, string ownName) =>
+        localized.Length > 0 && localized != key ? localized : ownName.ToUpperInvariant();
 
     protected override void Update()
     {
@@ -191,6 +201,8 @@ public sealed class RareCharacterUnlockUI : SceneSingleton<RareCharacterUnlockUI
     {
         if (coinMultiplierText is not null)
             coinMultiplierText.Enabled = false;
+        if (coinMultiplierBadge is not null)
+            coinMultiplierBadge.Enabled = false;
         var effect = AssetAccessor.Instance!.gameSettings.UnlockScreenCoinMultiplierParticleEffect;
         if (coinMultiplierEffectSpawnTransform is not null && !string.IsNullOrEmpty(effect) && Templates.TryGet(effect, out var template))
         {

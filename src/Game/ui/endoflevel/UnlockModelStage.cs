@@ -14,7 +14,7 @@ namespace ChompCourse.Game.UI.EndOfLevel;
 public sealed class UnlockModelStage : Component
 {
     /// <summary>World units in front of the camera: near enough to stand clear of the scenery.</summary>
-    const float Distance = 4f;
+    const float Distance = 2.5f;
 
     /// <summary>The height a model is taken to have at scale 1 (world units).</summary>
     const float NominalModelHeight = 1.8f;
