@@ -249,7 +249,9 @@ public sealed class RareCharacterUnlockUI : SceneSingleton<RareCharacterUnlockUI
         if (string.IsNullOrEmpty(name) || !Templates.TryGet(name, out var template))
             return null;
         var model = template.Instantiate();
-        model.AddComponent<UnlockModelStage>().target = characterRendererParent;
+        var stage = model.AddComponent<UnlockModelStage>();
+        stage.target = characterRendererParent;
+        stage.Measure();
         if (unlock is ProgressionCharacterUnlock)
             model.AddComponent<DisplayPose>().state = MonsterAnimatorNames.Celebrate;
         return model;
