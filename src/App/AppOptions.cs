@@ -19,6 +19,7 @@ public sealed class AppOptions
           --headless          run without a window (no rendering, fixed 1/60 s frames)
           --frames N          stop after N frames
           --level N           start at level N
+          --levels N          stop after N finished levels (won or lost)
           --data-dir DIR      where preferences, logs and analytics go
                               (default: $XDG_CONFIG_HOME/chompcourse or ~/.config/chompcourse)
           --screenshot FILE   write a PNG of the last frame (window only)
@@ -46,6 +47,7 @@ public sealed class AppOptions
     public bool Headless { get; private set; }
     public int Frames { get; private set; }
     public int? Level { get; private set; }
+    public int? Levels { get; private set; }
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
@@ -95,6 +97,7 @@ public sealed class AppOptions
                 case "--version": o.Version = true; break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, arg, int.MaxValue) ?? 0; break;
                 case "--level": o.Level = o.PositiveInt(args, ref i, arg, MaxLevel); break;
+                case "--levels": o.Levels = o.PositiveInt(args, ref i, arg, MaxLevel); break;
                 case "--data-dir": o.DataDir = o.PathValue(args, ref i, arg, "a folder"); break;
                 case "--screenshot": o.Screenshot = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--report": o.Report = o.PathValue(args, ref i, arg, "a file name"); break;

@@ -146,6 +146,8 @@ public static class Program
             SaveDataManager.LastAppQuitTime = Application.Now.AddMinutes(-away);
         if (replay is not null)
             SaveDataManager.CurrentLevel = replay.Level;
+        if (options.Levels is { } levels)
+            ChompCourse.Game.Core.LevelLoop.LevelFinished += () => QuitAfter(levels);
         if (options.Flyover)
             CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
         ChompCourse.Game.Content.Shops.ShopShowcase.View = options.Shop;
@@ -209,6 +211,13 @@ public static class Program
         }
         // The failure itself is already on the terminal, through the log.
         return options.Headless && RunReport.Failure is not null ? 1 : 0;
+    }
+
+    /// <summary>Ends the run once <paramref name="levels"/> levels are finished, with their coins and level booked.</summary>
+    static void QuitAfter(int levels)
+    {
+        if (ChompCourse.Game.Core.LevelLoop.FinishedLevels >= levels)
+            Application.Quit();
     }
 
     static RaylibRenderer CreateRenderer(UiFonts fonts)

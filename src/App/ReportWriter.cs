@@ -63,6 +63,8 @@ static class ReportWriter
             json.WriteNumber("bossHealthLeft", bossHealth);
         if (level.EndMultiplier is { } multiplier)
             json.WriteNumber("endMultiplier", multiplier);
+        if (level.PlayerCoins >= 0)
+            json.WriteNumber("playerCoins", level.PlayerCoins);
         if (level.Course is not null)
             WriteCourse(json, level.Course);
         json.WriteEndObject();

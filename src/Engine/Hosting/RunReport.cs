@@ -11,8 +11,9 @@ public sealed record CourseRun(int Level, string Theme, IReadOnlyList<string> Se
 /// <param name="Health">The monster's health when the level ended.</param>
 /// <param name="BossHealthLeft">The boss's health when the level ended; none before a boss stood there.</param>
 /// <param name="EndMultiplier">The coin multiplier of the block the boss landed on (1 until it lands).</param>
+/// <param name="PlayerCoins">The player's coins once the level's coins were booked; -1 when not known.</param>
 public sealed record LevelRun(int Level, string Result, double Seconds, int Coins, int MonsterLevel = 0, int Health = 0,
-    CourseRun? Course = null, int? BossHealthLeft = null, int? EndMultiplier = null)
+    CourseRun? Course = null, int? BossHealthLeft = null, int? EndMultiplier = null, int PlayerCoins = -1)
 {
     public const string Won = "won";
     public const string Lost = "lost";
@@ -47,6 +48,13 @@ public static class RunReport
     /// <summary>The level run with the pending course of its number attached, if it has none.</summary>
     public static LevelRun WithCourse(LevelRun run) =>
         run.Course is null && pendingCourse is not null && pendingCourse.Level == run.Level ? run with { Course = pendingCourse } : run;
+
+    /// <summary>Replaces the last level run by <paramref name="amend"/> of it, when there is one.</summary>
+    public static void AmendLast(Func<LevelRun, LevelRun> amend)
+    {
+        if (levels.Count > 0)
+            levels[^1] = amend(levels[^1]);
+    }
 
     /// <summary>Records the course just generated; the level run of the same number gets it.</summary>
     public static void AddCourse(CourseRun course) => pendingCourse = course;

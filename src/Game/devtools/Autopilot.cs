@@ -115,9 +115,17 @@ public sealed class Autopilot
     /// <summary>Frames in which the autopilot pressed the pointer down.</summary>
     public int Presses { get; private set; }
 
+    /// <summary>Goes through the end-of-level screens.</summary>
+    public ScreenPilot Screens { get; } = new();
+
     /// <summary>Writes this frame's pointer into <paramref name="frame"/>.</summary>
     public void Drive(InputFrame frame)
     {
+        if (Screens.Drive(frame))
+        {
+            Release();
+            return;
+        }
         var character = LevelManager.SceneInstance?.PlayerCharacter;
         var runner = PlayerRunner.SceneInstance;
         if (panels.Drive(frame, ref pointer, ref held))

@@ -71,7 +71,8 @@ public sealed class AutopilotLevelRecorder : Component
         var level = LevelManager.SceneInstance;
         return new LevelRun(SaveDataManager.CurrentLevel, result, seconds, character?.CoinsCollectedInThisLevel ?? 0,
             character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0,
-            BossHealthLeft: level?.Boss?.Health, EndMultiplier: level?.EndMultiplier);
+            BossHealthLeft: level?.Boss?.Health, EndMultiplier: level?.EndMultiplier,
+            PlayerCoins: SaveDataManager.NumberOfPlayerCoins);
     }
 
     /// <summary>The scene goes (the next level or a replay): a loss is final now.</summary>

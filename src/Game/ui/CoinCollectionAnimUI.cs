@@ -54,13 +54,21 @@ public class CoinCollectionAnimUI : Component
 
     /// <summary>Books <paramref name="numberOfCoins"/> and flies them from <paramref name="worldPosition"/> (a position
     /// on this canvas) into the level-coin counter (<paramref name="levelCoins"/>) or the total-coin counter.</summary>
-    public virtual void SpawnCoins(Vector3 worldPosition, int numberOfCoins, bool levelCoins = false)
+    public virtual void SpawnCoins(Vector3 worldPosition, int numberOfCoins, bool levelCoins = false) =>
+        Fly(worldPosition, numberOfCoins, levelCoins, booked: false);
+
+    /// <summary>Flies total coins that the caller has already written to the save store (the level's end books its
+    /// coins itself, once): the counter shows them arriving without adding them again.</summary>
+    public virtual void SpawnBookedCoins(Vector3 worldPosition, int numberOfCoins) =>
+        Fly(worldPosition, numberOfCoins, false, booked: true);
+
+    void Fly(Vector3 worldPosition, int numberOfCoins, bool levelCoins, bool booked)
     {
         var settings = AssetAccessor.Instance?.gameSettings;
         var max = settings?.CoinCollectionAnimMaxCoins ?? 1;
         var images = Math.Max(0, Math.Min(numberOfCoins, max));
         if (numberOfCoins > 0)
-            Book(numberOfCoins, levelCoins);
+            Book(numberOfCoins, levelCoins, booked);
         var canvas = rect?.Canvas;
         if (images > 0 && canvas is not null)
         {
@@ -93,18 +101,19 @@ public class CoinCollectionAnimUI : Component
         GameEvents.SceneInstance?.onUICoinsSpawnedForCollection.Invoke();
     }
 
-    void Book(int coins, bool levelCoins)
+    void Book(int coins, bool levelCoins, bool booked)
     {
         if (levelCoins)
         {
             pendingLevelCoins += coins;
-            if (LevelManager.SceneInstance?.playerCharacter is { } player)
+            if (!booked && LevelManager.SceneInstance?.playerCharacter is { } player)
                 player.CoinsCollectedInThisLevel += coins;
         }
         else
         {
             pendingTotalCoins += coins;
-            SaveDataManager.NumberOfPlayerCoins += coins;
+            if (!booked)
+                SaveDataManager.NumberOfPlayerCoins += coins;
         }
     }
 

@@ -12,19 +12,12 @@ public class GameEventsRaisedTests
         // the boss fight
 
         // end of level: multiplier, won and lost
-        "onEndCoinMultiplierScreenShown",
-        "onGameLost",
-        "onLevelComplete",
-        "onNextLevelButtonClicked",
 
         // screens and menus
 
         // unlocks, islands and shops
         "onCommonCharacterRandomUnlockStarted",
-        "onNewCharacterUnlockedInUnlockScreen",
-        "onProgressionUnlock3DRendererSpawned",
         "onRareCharacterRandomUnlockStarted",
-        "onUnlockCharacterAboutToBeSpawned",
 
         // rewarded bonuses
 

@@ -16,6 +16,10 @@ sealed class MonsterModelBuilder
     /// <summary>Pickup volume: a mouthful in front of the face.</summary>
     const float PickupRadius = 0.55f;
 
+    /// <summary>The highest the mouth's pickup volume may sit (model units): a tall monster's face is out of reach
+    /// of food on the ground, so its volume stays low enough to touch it.</summary>
+    const float MaxPickupHeight = 0.85f;
+
     /// <summary>Highlight volume: food this close shows whether it can be eaten.</summary>
     const float HighlightRadius = 3f;
 
@@ -194,7 +198,7 @@ sealed class MonsterModelBuilder
         var mouth = pickup.AddComponent<SphereCollider>();
         mouth.IsTrigger = true;
         mouth.Radius = PickupRadius;
-        pickup.Transform.LocalPosition = new Vector3(0f, plan.HipHeight + plan.Face.Y - 0.2f, plan.Face.Z + 0.15f);
+        pickup.Transform.LocalPosition = new Vector3(0f, MathF.Min(plan.HipHeight + plan.Face.Y - 0.2f, MaxPickupHeight), plan.Face.Z + 0.15f);
         renderer.foodPickupTrigger = pickup.AddComponent<FoodPickupTrigger>();
 
         var highlight = new GameObject("Food Highlight", root);
