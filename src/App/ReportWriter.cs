@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Rendering;
 
 namespace ChompCourse.App;
 
@@ -24,6 +25,7 @@ static class ReportWriter
             json.WriteNumber("p99", Math.Round(stats.P99Ms, 3));
             json.WriteEndObject();
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+            WriteRenderStats(json);
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
                 WriteLevel(json, level);
@@ -43,6 +45,21 @@ static class ReportWriter
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Triangles and draw calls per drawn frame; absent when nothing was drawn (headless).</summary>
+    static void WriteRenderStats(Utf8JsonWriter json)
+    {
+        if (RenderStats.Frames == 0)
+            return;
+        json.WriteStartObject("trianglesPerFrame");
+        json.WriteNumber("median", RenderStats.MedianTriangles);
+        json.WriteNumber("max", RenderStats.MaxTriangles);
+        json.WriteEndObject();
+        json.WriteStartObject("drawCallsPerFrame");
+        json.WriteNumber("median", RenderStats.MedianDrawCalls);
+        json.WriteNumber("max", RenderStats.MaxDrawCalls);
+        json.WriteEndObject();
     }
 
     static void WriteLevel(Utf8JsonWriter json, LevelRun level)
