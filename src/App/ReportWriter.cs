@@ -26,6 +26,8 @@ static class ReportWriter
             json.WriteEndObject();
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             WriteRenderStats(json);
+            if (ChompCourse.Game.Content.Startup.LaunchClock.LaunchToInteractiveSeconds is { } launch)
+                json.WriteNumber("launchToInteractiveSeconds", Math.Round(launch, 3));
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
                 WriteLevel(json, level);

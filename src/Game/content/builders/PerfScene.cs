@@ -1,0 +1,15 @@
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content.Startup;
+
+namespace ChompCourse.Game.Content.Builders;
+
+/// <summary>Adds to the game scene what measures the game itself: the launch clock.</summary>
+public static class PerfScene
+{
+    public static void Build(GameSceneContext context)
+    {
+        _ = context;
+        if (LaunchClock.LaunchToInteractiveSeconds is null)
+            new GameObject("LaunchClock").AddComponent<LaunchClock>();
+    }
+}
