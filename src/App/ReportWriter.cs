@@ -26,8 +26,17 @@ static class ReportWriter
             json.WriteEndObject();
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             WriteRenderStats(json);
-            if (ChompCourse.Game.Content.Startup.LaunchClock.LaunchToInteractiveSeconds is { } launch)
+            if (ChompCourse.Game.Content.Perf.LaunchClock.LaunchToInteractiveSeconds is { } launch)
                 json.WriteNumber("launchToInteractiveSeconds", Math.Round(launch, 3));
+            if (ChompCourse.Game.Content.Perf.PlayClock.FirstLevel is { } played)
+            {
+                json.WriteStartObject("firstLevelPlay");
+                json.WriteNumber("gameSeconds", Math.Round(played.Game, 3));
+                json.WriteNumber("wallSeconds", Math.Round(played.Wall, 3));
+                json.WriteNumber("realTimeFactor", Math.Round(played.Game / Math.Max(played.Wall, 1e-6), 1));
+                json.WriteBoolean("finished", ChompCourse.Game.Content.Perf.PlayClock.Finished);
+                json.WriteEndObject();
+            }
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
                 WriteLevel(json, level);

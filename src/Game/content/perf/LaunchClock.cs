@@ -3,7 +3,7 @@ using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Content.Startup;
+namespace ChompCourse.Game.Content.Perf;
 
 /// <summary>Notes, once per launch, how long after the process started the first level could be played (the main
 /// menu up, waiting for a tap). Only the exit report reads it; nothing in play does.</summary>
