@@ -104,14 +104,15 @@ public sealed class Spline
                 Nearest(seg, target, ref best, ref bestDistance);
         }
         // Refine between the neighbouring samples (the distance is unimodal there).
-        var lo = lengths[Math.Max(0, best - 1)];
+        var from = Math.Max(0, best - 1);
+        var lo = lengths[from];
         var hi = lengths[Math.Min(lengths.Length - 1, best + 1)];
         // Golden-section search: one new evaluation per step.
         const double inverseGolden = 0.6180339887498949;
         var a = hi - (hi - lo) * inverseGolden;
         var b = lo + (hi - lo) * inverseGolden;
-        var fa = (AtDistance(a) - target).LengthSquared;
-        var fb = (AtDistance(b) - target).LengthSquared;
+        var fa = (AtDistance(a, from) - target).LengthSquared;
+        var fb = (AtDistance(b, from) - target).LengthSquared;
         for (var iteration = 0; iteration < 80 && hi - lo > 1e-9; iteration++)
         {
             if (fa <= fb)
@@ -120,7 +121,7 @@ public sealed class Spline
                 b = a;
                 fb = fa;
                 a = hi - (hi - lo) * inverseGolden;
-                fa = (AtDistance(a) - target).LengthSquared;
+                fa = (AtDistance(a, from) - target).LengthSquared;
             }
             else
             {
@@ -128,7 +129,7 @@ public sealed class Spline
                 a = b;
                 fa = fb;
                 b = lo + (hi - lo) * inverseGolden;
-                fb = (AtDistance(b) - target).LengthSquared;
+                fb = (AtDistance(b, from) - target).LengthSquared;
             }
         }
         return Math.Clamp((lo + hi) * 0.5 / Length, 0.0, 1.0);
@@ -172,9 +173,23 @@ public sealed class Spline
         return t.LengthSquared > 1e-24 ? t : points[^1] - points[0];
     }
 
-    D3 AtDistance(double distance)
+    D3 AtDistance(double distance) => AtSample(FirstSampleAtOrPast(distance), distance);
+
+    /// <summary>The point at <paramref name="distance"/>, known to lie a sample or two past sample <paramref name="near"/>:
+    /// found by stepping from there instead of searching the whole table.</summary>
+    D3 AtDistance(double distance, int near)
     {
-        var i = FirstSampleAtOrPast(distance);
+        var i = Math.Clamp(near, 0, lengths.Length);
+        while (i > 0 && lengths[i - 1] >= distance)
+            i--;
+        while (i < lengths.Length && lengths[i] < distance)
+            i++;
+        return AtSample(i, distance);
+    }
+
+    /// <summary>The point at <paramref name="distance"/>, where <paramref name="i"/> is the first sample at or past it.</summary>
+    D3 AtSample(int i, double distance)
+    {
         if (i <= 0)
             return SegmentPoint(0, 0.0);
         if (i >= lengths.Length)
