@@ -8,6 +8,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["generation"] = GenerationBench.Run,
+        ["play"] = PlayBench.Run,
     };
 
     public static int Main(string[] args)

@@ -88,6 +88,8 @@ static class RenderBench
             batch.Add(r.Transform.LocalToWorld, r.SharedMaterial.Tint);
         }
         var batches = byMesh.Values.ToArray();
+        // The stock call takes matrices the other way round from the batches' buffer layout.
+        var transposed = batches.Select(b => b.Instances.Take(b.Count).Select(Matrix4x4.Transpose).ToArray()).ToArray();
         var gpu = batches.Select(b => meshes.Get(b.Mesh)).ToArray();
         var cam = Engine.Rendering.Camera.Main!;
         var camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, CameraProjection.Perspective);
@@ -107,7 +109,7 @@ static class RenderBench
             RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight() / 2, top, horizon);
             RL.BeginMode3D(camera);
             for (var b = 0; b < batches.Length; b++)
-                RL.DrawMeshInstanced(gpu[b], shader.Material, batches[b].Instances, batches[b].Count);
+                RL.DrawMeshInstanced(gpu[b], shader.Material, transposed[b], batches[b].Count);
             RL.EndMode3D();
             RL.EndDrawing();
             times[i] = watch.Elapsed.TotalMilliseconds - start;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Rendering;
 
 namespace ChompCourse.App;
 
@@ -24,6 +25,18 @@ static class ReportWriter
             json.WriteNumber("p99", Math.Round(stats.P99Ms, 3));
             json.WriteEndObject();
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+            WriteRenderStats(json);
+            if (ChompCourse.Game.Content.Perf.LaunchClock.LaunchToInteractiveSeconds is { } launch)
+                json.WriteNumber("launchToInteractiveSeconds", Math.Round(launch, 3));
+            if (ChompCourse.Game.Content.Perf.PlayClock.FirstLevel is { } played)
+            {
+                json.WriteStartObject("firstLevelPlay");
+                json.WriteNumber("gameSeconds", Math.Round(played.Game, 3));
+                json.WriteNumber("wallSeconds", Math.Round(played.Wall, 3));
+                json.WriteNumber("realTimeFactor", Math.Round(played.Game / Math.Max(played.Wall, 1e-6), 1));
+                json.WriteBoolean("finished", ChompCourse.Game.Content.Perf.PlayClock.Finished);
+                json.WriteEndObject();
+            }
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
                 WriteLevel(json, level);
@@ -48,6 +61,21 @@ static class ReportWriter
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Triangles and draw calls per drawn frame; absent when nothing was drawn (headless).</summary>
+    static void WriteRenderStats(Utf8JsonWriter json)
+    {
+        if (RenderStats.Frames == 0)
+            return;
+        json.WriteStartObject("trianglesPerFrame");
+        json.WriteNumber("median", RenderStats.MedianTriangles);
+        json.WriteNumber("max", RenderStats.MaxTriangles);
+        json.WriteEndObject();
+        json.WriteStartObject("drawCallsPerFrame");
+        json.WriteNumber("median", RenderStats.MedianDrawCalls);
+        json.WriteNumber("max", RenderStats.MaxDrawCalls);
+        json.WriteEndObject();
     }
 
     static void WriteLevel(Utf8JsonWriter json, LevelRun level)

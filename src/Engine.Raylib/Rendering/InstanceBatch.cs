@@ -17,6 +17,7 @@ public sealed class InstanceBatch(Mesh mesh)
     public void Clear() => Count = 0;
 
     /// <summary>Adds one instance: <paramref name="world"/> is a System.Numerics pose; the colour rides in its last column.</summary>
+    /// <remarks>Stored as the buffer takes it: each System.Numerics row is one column the shader reads.</remarks>
     public void Add(in Matrix4x4 world, Color color)
     {
         if (Count == instances.Length)
@@ -26,7 +27,6 @@ public sealed class InstanceBatch(Mesh mesh)
         m.M24 = color.G;
         m.M34 = color.B;
         m.M44 = color.A;
-        // Raylib reads matrices transposed relative to System.Numerics.
-        instances[Count++] = Matrix4x4.Transpose(m);
+        instances[Count++] = m;
     }
 }

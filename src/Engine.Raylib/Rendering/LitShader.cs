@@ -74,8 +74,8 @@ public sealed class LitShader : IDisposable
             throw new InvalidOperationException("the lit shader did not compile; see the log above");
         unsafe
         {
-            Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = RL.GetShaderLocation(Shader, "mvp");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = MvpLocation = RL.GetShaderLocation(Shader, "mvp");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceAttribute = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         }
         lightDir = RL.GetShaderLocation(Shader, "lightDir");
         lightColor = RL.GetShaderLocation(Shader, "lightColor");
@@ -92,6 +92,11 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Where the per-instance matrix attribute starts (four vec4 slots).</summary>
+    public int InstanceAttribute { get; }
+
+    public int MvpLocation { get; }
 
     /// <summary>A material that only carries the shader; colours come per instance.</summary>
     public Material Material { get; }

@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IRenderer
     readonly ScreenshotWriter screenshots = new();
     readonly List<IScreenOverlay> overlays = [];
     readonly GpuMeshes meshes = new();
+    readonly InstanceBuffers instanceBuffers = new();
     readonly Dictionary<EngineMesh, InstanceBatch> batchByMesh = new(ReferenceEqualityComparer.Instance);
     readonly List<InstanceBatch> batches = [];
     // Translucent renderers (tint alpha below 1) draw after everything solid, without writing depth.
@@ -35,6 +36,7 @@ public sealed class RaylibRenderer : IRenderer
     readonly InstanceBatch outlineBatch = new(Shapes.Box(Vector3.One));
     Camera[] cameraOrder = new Camera[8];
     LitShader? shader;
+    DetailRange detail;
     bool disposed;
 
     /// <summary>Instances drawn in the last frame, over all cameras.</summary>
@@ -43,6 +45,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Instanced draw calls in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted in the last frame, over all cameras and passes.</summary>
+    public long TrianglesDrawn { get; private set; }
+
     public void AddOverlay(IScreenOverlay overlay) => overlays.Add(overlay);
 
     public void Render()
@@ -50,6 +55,8 @@ public sealed class RaylibRenderer : IRenderer
         shader ??= new LitShader();
         InstancesDrawn = 0;
         DrawCalls = 0;
+        TrianglesDrawn = 0;
+        instanceBuffers.Rewind();
         RL.BeginDrawing();
         var w = RL.GetScreenWidth();
         var h = RL.GetScreenHeight();
@@ -78,6 +85,7 @@ public sealed class RaylibRenderer : IRenderer
             overlays[i].Draw(w, h);
         screenshots.CaptureIfRequested();
         RL.EndDrawing();
+        RenderStats.Record(TrianglesDrawn, DrawCalls);
     }
 
     int SortCameras()
@@ -124,10 +132,11 @@ public sealed class RaylibRenderer : IRenderer
                 break;
         }
 
+        detail = DetailRange.For(cam.VerticalFovFor(aspect), height);
         Begin3D(view, projection);
         SetLighting(position);
         var frustum = Frustum.FromViewProjection(viewProjection);
-        GatherMeshes(cam, frustum);
+        GatherMeshes(cam, frustum, position);
         shader!.SetUnlit(false);
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
@@ -176,7 +185,7 @@ public sealed class RaylibRenderer : IRenderer
             shader.SetFog(0, Vector3.Zero, 0f, 0f, 1f, cameraPosition);
     }
 
-    void GatherMeshes(Camera cam, in Frustum frustum)
+    void GatherMeshes(Camera cam, in Frustum frustum, Vector3 eye)
     {
         for (var i = 0; i < batches.Count; i++)
             batches[i].Clear();
@@ -186,11 +195,13 @@ public sealed class RaylibRenderer : IRenderer
         for (var i = 0; i < live.Count; i++)
         {
             var r = live[i];
-            if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.GameObject.Layer))
+            if (r.Mesh is not { } full || !cam.DrawsLayer(r.GameObject.Layer))
                 continue;
             var world = r.Transform.LocalToWorld;
-            var bounds = mesh.Bounds;
-            if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
+            var bounds = full.Bounds;
+            var center = Vector3.Transform(bounds.Center, world);
+            var radius = bounds.WorldRadius(world);
+            if (!frustum.Intersects(center, radius) || detail.MeshAt(full, Vector3.Distance(center, eye) - radius) is not { } mesh)
                 continue;
             var tint = r.Tint;
             if (tint.A < 1f)
@@ -238,8 +249,9 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (batch.Count == 0)
             return;
-        RL.DrawMeshInstanced(meshes.Get(batch.Mesh), shader!.Material, batch.Instances, batch.Count);
+        instanceBuffers.Draw(meshes.Get(batch.Mesh), shader!.Shader, shader.InstanceAttribute, shader.MvpLocation, batch.Instances, batch.Count);
         InstancesDrawn += batch.Count;
+        TrianglesDrawn += (long)batch.Mesh.TriangleCount * batch.Count;
         DrawCalls++;
     }
 
@@ -282,7 +294,13 @@ public sealed class RaylibRenderer : IRenderer
             return;
         var world = r.Transform.LocalToWorld;
         var bounds = mesh.Bounds;
-        if (!frustum.Intersects(Vector3.Transform(bounds.Center, world), bounds.WorldRadius(world)))
+        var center = Vector3.Transform(bounds.Center, world);
+        var radius = bounds.WorldRadius(world);
+        if (!frustum.Intersects(center, radius))
+            return;
+        // Far off, the rim would be under a pixel or lost in the fog.
+        var distance = Vector3.Distance(center, cam.Transform.Position);
+        if (!detail.DrawsOutline(radius * width, distance - radius))
             return;
         var grow = Matrix4x4.CreateTranslation(-bounds.Center)
             * Matrix4x4.CreateScale(1f + width)
@@ -346,6 +364,7 @@ public sealed class RaylibRenderer : IRenderer
         disposed = true;
         screenshots.Flush();
         meshes.Dispose();
+        instanceBuffers.Dispose();
         RaylibTextures.FreeAll();
         shader?.Dispose();
     }

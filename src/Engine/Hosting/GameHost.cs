@@ -211,6 +211,7 @@ public sealed class GameHost : IDisposable
         StatusText.Reset();
         RunReport.Reset();
         Rendering.RenderState.Reset();
+        Rendering.RenderStats.Reset();
         Rng.Reset();
         Screen.Reset();
     }

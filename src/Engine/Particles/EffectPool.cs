@@ -14,6 +14,14 @@ public static class EffectPool
 {
     static readonly ConditionalWeakTable<Template, Stack<PooledEffect>> idle = [];
 
+    /// <summary>Spawns a one-shot effect and starts every particle system in it, whether or not they play on their own.</summary>
+    public static GameObject Play(Template template, Vector3 position, Quaternion rotation)
+    {
+        var o = Spawn(template, position, rotation);
+        o.GetComponent<PooledEffect>()?.PlayAll();
+        return o;
+    }
+
     public static GameObject Spawn(Template template, Vector3 position, Quaternion rotation)
     {
         var pool = idle.GetValue(template, static _ => new Stack<PooledEffect>());
@@ -41,10 +49,23 @@ public sealed class PooledEffect : Component
 
     internal Stack<PooledEffect>? Pool { get; set; }
 
-    protected internal override void LateUpdate()
+    internal void PlayAll()
+    {
+        FindSystems();
+        foreach (var s in systems)
+            if (!s.IsDestroyed)
+                s.Play(false);
+    }
+
+    void FindSystems()
     {
         if (systems.Count == 0)
             GameObject.GetComponentsInChildren(true, systems);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        FindSystems();
         foreach (var s in systems)
             if (!s.IsDestroyed && s.IsAlive)
                 return;

@@ -41,6 +41,10 @@ public sealed class Mesh
 
     public int TriangleCount => Positions.Length / 3;
 
+    /// <summary>A cheaper stand-in drawn when the mesh is far off (in the fog); none draws this mesh everywhere.</summary>
+    /// <remarks>It should keep the same footprint, colours and pivot, so the swap goes unseen.</remarks>
+    public Mesh? LowDetail { get; set; }
+
     /// <summary>Local-space box around every vertex.</summary>
     public Bounds Bounds { get; }
 

@@ -63,7 +63,7 @@ public partial class Food : Component
         Destroy(GameObject);
         if (!string.IsNullOrEmpty(pickupParticleEffect) && Templates.TryGet(pickupParticleEffect, out var effect))
             {
-            effect.Instantiate(Transform.Position, Transform.Rotation).AddComponent<ParticleEffectController>();
+            Engine.Particles.EffectPool.Play(effect, Transform.Position, Transform.Rotation);
         }
         return health;
     }

@@ -110,6 +110,7 @@ public static class GameScenes
         Builders.ServicesScene.Build(context);
         Builders.AudioScene.Build(context);
         Builders.DevToolsScene.Build(context);
+        Builders.PerfScene.Build(context);
     }
 
     /// <summary>An empty full-screen root for one screen, hidden until the screen manager shows it.</summary>

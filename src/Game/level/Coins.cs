@@ -62,7 +62,7 @@ public class Coins : Component
         used = true;
         var effect = AssetAccessor.Instance?.gameSettings.CoinCollectedParticleEffect;
         if (!string.IsNullOrEmpty(effect) && Templates.TryGet(effect, out var template))
-            template.Instantiate(Transform.Position, Quaternion.Identity).AddComponent<ParticleEffectController>();
+            Engine.Particles.EffectPool.Play(template, Transform.Position, Quaternion.Identity);
         Destroy(GameObject);
         onCoinsHit.Invoke();
         GameEvents.SceneInstance?.onCoinsCollected.Invoke(new CoinsCollectedData(Transform.Position, isOnEndLevelTarget));

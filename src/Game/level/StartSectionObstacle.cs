@@ -66,6 +66,6 @@ public sealed class StartSectionObstacle : Component
         if (effect is null || !Templates.TryGet(effect, out var template))
             return;
         var at = destructionParticleSpawnTransform?.Position ?? Transform.Position;
-        template.Instantiate(at, System.Numerics.Quaternion.Identity).AddComponent<ParticleEffectController>();
+        Engine.Particles.EffectPool.Play(template, at, System.Numerics.Quaternion.Identity);
     }
 }

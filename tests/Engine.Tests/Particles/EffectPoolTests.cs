@@ -52,4 +52,34 @@ public class EffectPoolTests
         Assert.NotSame(first, next);
         Assert.False(next.IsDestroyed);
     }
+
+    [Fact]
+    public void Play_StartsEverySystemOfTheEffect_AlsoThoseThatWaitToBeStarted_EachTimeItIsReused()
+    {
+        using var host = GameHost.CreateHeadless();
+        var sparks = Templates.Register("Sparks", static () =>
+        {
+            var o = new GameObject("Sparks");
+            Configure(o.AddComponent<ParticleSystem>());
+            Configure(new GameObject("Child", o.Transform).AddComponent<ParticleSystem>());
+            return o;
+        });
+        for (var showing = 0; showing < 2; showing++)
+        {
+            var o = EffectPool.Play(sparks, Vector3.Zero, Quaternion.Identity);
+            host.RunFrame();
+            foreach (var p in o.GetComponentsInChildren<ParticleSystem>(true))
+                Assert.Equal(4, p.ParticleCount);
+            Assert.True(host.RunUntil(() => !o.ActiveSelf, 60));
+        }
+
+        static void Configure(ParticleSystem p)
+        {
+            p.PlayOnAwake = false;
+            p.Duration = 0.1f;
+            p.Bursts = [new ParticleBurst(0f, 4)];
+            p.MinLifetime = 0.2f;
+            p.MaxLifetime = 0.2f;
+        }
+    }
 }

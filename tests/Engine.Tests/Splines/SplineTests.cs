@@ -78,6 +78,28 @@ public class SplineTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Project_OnAWindingTrackThatPassesNearItself_MatchesADenseSearch(bool closed)
+    {
+        // A hairpin and a loop back past the start: the nearest part of the curve is often not the nearest point.
+        var spline = new Spline([
+            Vector3.Zero, new Vector3(0f, 0f, 40f), new Vector3(12f, 0f, 60f), new Vector3(24f, 0f, 40f),
+            new Vector3(24f, 2f, 5f), new Vector3(8f, 0f, -10f), new Vector3(-20f, 0f, 10f), new Vector3(-6f, 0f, 30f)], closed);
+        var random = new Random(7);
+        for (var n = 0; n < 200; n++)
+        {
+            var point = new Vector3(random.NextSingle() * 70f - 30f, random.NextSingle() * 6f - 3f, random.NextSingle() * 90f - 20f);
+            var best = double.MaxValue;
+            const int steps = 40_000;
+            for (var k = 0; k <= steps; k++)
+                best = Math.Min(best, Vector3.Distance(point, spline.EvaluatePosition(k / (double)steps)));
+            var found = Vector3.Distance(point, spline.EvaluatePosition(spline.Project(point)));
+            Assert.True(found <= best + 1e-3, $"{point}: projected {found}, nearest {best}");
+        }
+    }
+
+    [Theory]
     [InlineData(0.5, 10.0, 0.6)]
     [InlineData(0.5, -10.0, 0.4)]
     [InlineData(0.95, 50.0, 1.0)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Character;
@@ -15,12 +16,49 @@ public class FloatUpMarkerTests
     {
         using var host = GameHost.CreateHeadless();
         FloatUpMarkers.Register();
-        var marker = Templates.Get(template).Instantiate(new System.Numerics.Vector3(0, 2, 0), System.Numerics.Quaternion.Identity);
+        var marker = Templates.Get(template).Instantiate(new Vector3(0, 2, 0), Quaternion.Identity);
         marker.GetComponent<IFloatUpMarker>()!.SetValue(value);
         Assert.Equal(text, marker.GetComponent<FloatUpMarker>()!.label!.Text);
         host.RunFrames(10);
         Assert.True(marker.Transform.Position.Y > 2f);
         host.RunFrames((int)(FloatUpMarker.Lifetime * 60f) + 2);
-        Assert.True(marker.IsDestroyed);
+        Assert.False(marker.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AFinishedMarker_IsShownAgainFresh_AndOneLostWithItsSceneIsNot()
+    {
+        using var host = GameHost.CreateHeadless();
+        FloatUpMarkers.Register();
+        var template = Templates.Get(FloatUpMarkers.Coins);
+        GameObject Show(int value, float y, float scale)
+        {
+            var o = template.Instantiate(new Vector3(0, y, 0), Quaternion.Identity);
+            o.Transform.LocalScale = new Vector3(scale);
+            o.GetComponent<IFloatUpMarker>()!.SetValue(value);
+            return o;
+        }
+        var first = Show(3, 2f, 2f);
+        host.RunFrames((int)(FloatUpMarker.Lifetime * 60f) + 2);
+
+        var again = Show(7, 10f, 3f);
+        Assert.Same(first, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal("+7", again.GetComponent<FloatUpMarker>()!.label!.Text);
+        host.RunFrames(3);
+        // Rising from where it was put, at the size it was given (popping in), not where the last showing ended.
+        Assert.InRange(again.Transform.Position.Y, 10f, 10.5f);
+        Assert.InRange(again.Transform.LocalScale.X, 0.5f, 3f);
+        var second = Show(7, 0f, 1f);
+        Assert.NotSame(again, second);
+
+        host.RunFrames((int)(FloatUpMarker.Lifetime * 60f) + 2);
+        EngineObject.Destroy(again);
+        EngineObject.Destroy(second);
+        host.RunFrames(1);
+        var fresh = Show(1, 0f, 1f);
+        Assert.False(fresh.IsDestroyed);
+        Assert.NotSame(again, fresh);
+        Assert.NotSame(second, fresh);
     }
 }

@@ -28,17 +28,37 @@ public static class FloatUpMarkers
         mint ??= new Material("FloatUpMint", Palette.Mint);
         lemon ??= new Material("FloatUpLemon", Palette.Lemon);
         coral ??= new Material("FloatUpCoral", Palette.Coral);
-        Templates.Register(Food, () => Build(Food, mint, "+", false));
-        Templates.Register(Coins, () => Build(Coins, lemon, "+1", true));
-        Templates.Register(TooWeak, () => Build(TooWeak, coral, "x", false));
-        Templates.Register(Hit, () => Build(Hit, coral, "x", false));
+        // A marker shows for under a second and comes back with every bite and coin: finished ones are kept and
+        // shown again instead of building a new one each time.
+        Stack<FloatUpMarker> food = new(), coins = new(), tooWeak = new(), hit = new();
+        Templates.Register(Food, () => Reuse(food) ?? Build(Food, mint, "+", false, food));
+        Templates.Register(Coins, () => Reuse(coins) ?? Build(Coins, lemon, "+1", true, coins));
+        Templates.Register(TooWeak, () => Reuse(tooWeak) ?? Build(TooWeak, coral, "x", false, tooWeak));
+        Templates.Register(Hit, () => Reuse(hit) ?? Build(Hit, coral, "x", false, hit));
     }
 
-    static GameObject Build(string name, Material colour, string text, bool showsNumber)
+    /// <summary>A finished marker of the pool, switched on again at its original size; null when none is left.</summary>
+    /// <remarks>Markers go with their scene, so those destroyed since are passed over.</remarks>
+    static GameObject? Reuse(Stack<FloatUpMarker> pool)
+    {
+        while (pool.TryPop(out var marker))
+        {
+            if (marker.IsDestroyed)
+                continue;
+            var root = marker.GameObject;
+            root.Transform.LocalScale = Vector3.One;
+            root.SetActive(true);
+            return root;
+        }
+        return null;
+    }
+
+    static GameObject Build(string name, Material colour, string text, bool showsNumber, Stack<FloatUpMarker> pool)
     {
         var root = new GameObject(name);
         var marker = root.AddComponent<FloatUpMarker>();
         marker.showsNumber = showsNumber;
+        marker.pool = pool;
         // A coloured disc standing up, facing back down the course towards the camera.
         var disc = new GameObject("Badge", root.Transform);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

@@ -1,0 +1,17 @@
+using ChompCourse.Engine.Scenes;
+using ChompCourse.Game.Content.Perf;
+
+namespace ChompCourse.Game.Content.Builders;
+
+/// <summary>Adds to the game scene what measures the game itself: the launch clock and the play clock.</summary>
+public static class PerfScene
+{
+    public static void Build(GameSceneContext context)
+    {
+        _ = context;
+        if (LaunchClock.LaunchToInteractiveSeconds is null)
+            new GameObject("LaunchClock").AddComponent<LaunchClock>();
+        if (PlayClock.FirstLevel is null && !PlayClock.Finished)
+            new GameObject("PlayClock").AddComponent<PlayClock>();
+    }
+}
