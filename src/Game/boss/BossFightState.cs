@@ -3,7 +3,7 @@ using ChompCourse.Engine.Input;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Timing;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.UI.Fight;
 

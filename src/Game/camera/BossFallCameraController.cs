@@ -4,7 +4,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Level;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>The rig of the boss-fall camera: chases the flying boss from behind and above along the end area, never
 /// dipping under the water.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>A point kept at a fixed world offset from a target, for a camera to aim at: frames the monster off
 /// centre without turning with it.</summary>

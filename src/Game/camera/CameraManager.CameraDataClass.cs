@@ -1,6 +1,6 @@
 using ChompCourse.Engine.Cameras;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 public sealed partial class CameraManager
 {

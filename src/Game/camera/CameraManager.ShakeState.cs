@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Cameras;
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 public sealed partial class CameraManager
 {

@@ -12,7 +12,7 @@ using ChompCourse.Game.Data;
 using ChompCourse.Game.Progression;
 using RenderCamera = ChompCourse.Engine.Rendering.Camera;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Chooses the view of every phase of a level: one virtual camera is active at a time and the brain blends
 /// the real camera to it. Also owns the two main cameras, the render-texture cameras and the shake.</summary>

@@ -6,7 +6,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Character;
 using RenderCamera = ChompCourse.Engine.Rendering.Camera;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Builds the game scene's cameras from the rig data: the manager with its virtual cameras, the brain and
 /// the two main cameras, the render-texture cameras, the sun and the lighting manager.</summary>

@@ -3,7 +3,7 @@ using ChompCourse.Engine.Timing;
 using ChompCourse.Engine.UI;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>The fast-forward button of the wall-breaking boss flight.</summary>
 /// <remarks>The time scale is set outright (the multiplier or 1), never multiplied and divided, so no other

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>What the follow cameras share: the damped move towards their guide and the monster's capped health.</summary>
 static class FollowMotion

@@ -1,7 +1,7 @@
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Keeps the one start-section camera the settings choose and destroys the other.</summary>
 public sealed class GameCamera : Component

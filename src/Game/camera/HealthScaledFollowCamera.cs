@@ -3,7 +3,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>
 /// A start-section camera that follows a target through a guide placed at an offset, pulled back as the monster's

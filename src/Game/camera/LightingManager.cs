@@ -1,7 +1,7 @@
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Turns the sun towards the monster the unlock screen shows, so the reveal is lit from the viewer's side.</summary>
 public sealed class LightingManager : Component

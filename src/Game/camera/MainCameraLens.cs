@@ -2,7 +2,7 @@ using ChompCourse.Engine.Cameras;
 using ChompCourse.Engine.Scenes;
 using RenderCamera = ChompCourse.Engine.Rendering.Camera;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Gives the main cameras the field of view the brain blended to.</summary>
 /// <remarks>Added after the brain on the same object, so it runs after the brain's late update each frame.</remarks>

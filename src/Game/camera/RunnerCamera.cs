@@ -3,7 +3,7 @@ using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>The runner segment's camera: behind and above the monster in its own axes, rising as it grows, with
 /// a level look along the track.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>The start section's camera behind the monster in its own axes, turning with it; it pulls back as the
 /// monster grows.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>The start section's camera seen from above and behind in world axes; it pulls back as the monster
 /// grows, up to a limit.</summary>

@@ -542,7 +542,7 @@ public class Character : SceneSingleton<Character>
         var model = currentCharacterRenderer is not null ? currentCharacterRenderer.Transform : Transform;
         var position = model.Position + (Vector3.UnitY * (model.LocalScale.Y * 2f));
         var marker = template.Instantiate(position, Quaternion.Identity);
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.Camera.Main;
         if (camera is not null)
         {
             marker.Transform.LocalScale = Vector3.One * (0.1f * MathF.Abs(camera.Transform.Position.Z - Transform.Position.Z));

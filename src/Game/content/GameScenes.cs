@@ -4,7 +4,7 @@ using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
 using ChompCourse.Game.Boss;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.DevTools;
@@ -38,7 +38,7 @@ public static class GameScenes
         manager.bugFixes = root.AddComponent<BugFixes>();
 
         var cameras = new GameObject("Cameras", root.Transform);
-        var camera = new GameObject("LoadingCamera", cameras.Transform).AddComponent<Camera>();
+        var camera = new GameObject("LoadingCamera", cameras.Transform).AddComponent<Engine.Rendering.Camera>();
         camera.Clear = CameraClear.SolidColor;
         manager.cameras = cameras;
 

@@ -13,8 +13,8 @@ namespace ChompCourse.Game.Data;
 public sealed partial class GameSettings
 {
     // Cameras and lighting of the game scene.
-    Cameras.CameraRigData cameraRig = new();
+    Camera.CameraRigData cameraRig = new();
 
     /// <summary>The game scene's virtual cameras, blends, main and render-texture cameras, and sun.</summary>
-    public Cameras.CameraRigData CameraRig => cameraRig;
+    public Camera.CameraRigData CameraRig => cameraRig;
 }

@@ -229,7 +229,7 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
         if (level.WaterPlaneMaterial is { } water && waterPlane?.GetComponent<MeshRenderer>() is { } renderer)
             renderer.SharedMaterials = [water];
         RenderSettings.SkyMaterial = level.SkyboxMaterial;
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.Camera.Main;
         if (camera is not null && camera.Clear == CameraClear.Sky)
             camera.SkyMaterial = level.SkyboxMaterial;
     }

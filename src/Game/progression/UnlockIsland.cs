@@ -6,7 +6,7 @@ using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Boss;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Content.Monsters;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;

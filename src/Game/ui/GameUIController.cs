@@ -4,7 +4,7 @@ using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Engine.UI;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Save;
 

@@ -7,7 +7,7 @@ using ChompCourse.Game.Level;
 using ChompCourse.Game.Progression;
 using ChompCourse.Game.Save;
 using ChompCourse.Engine.UI;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Services;
 using ChompCourse.Game.Tests.Character;
 using ChompCourse.Game.UI.Bonus;

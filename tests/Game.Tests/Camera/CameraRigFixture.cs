@@ -1,7 +1,7 @@
 using ChompCourse.Engine.Cameras;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Game.Boss;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Tests.Core;

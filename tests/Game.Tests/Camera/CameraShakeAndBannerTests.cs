@@ -1,6 +1,6 @@
 using System.Numerics;
 using ChompCourse.Engine.Platform.Mediation;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 
 namespace ChompCourse.Game.Tests.Camera;
 

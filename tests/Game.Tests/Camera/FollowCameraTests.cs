@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Engine.UI;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Tests.Camera;

@@ -3,7 +3,7 @@ using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Tests.Data;
-using static ChompCourse.Game.Cameras.CameraManager;
+using static ChompCourse.Game.Camera.CameraManager;
 
 namespace ChompCourse.Game.Tests.Camera;
 

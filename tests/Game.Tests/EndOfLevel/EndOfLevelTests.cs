@@ -1,5 +1,5 @@
 using ChompCourse.Engine.Timing;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Save;
 using ChompCourse.Game.UI;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 
 namespace ChompCourse.Game.Tests.Fight;
 

@@ -1,7 +1,7 @@
 using ChompCourse.Engine.Cameras;
 using ChompCourse.Game.Data;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>How the view goes from one camera to another; "*" stands for any camera.</summary>
 public sealed class CameraBlendDatum : IDataRecord

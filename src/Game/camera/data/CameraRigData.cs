@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Game.Data;
 using Colour = System.Numerics.Vector4;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>The camera rig of the game scene: every virtual camera, the blends between them, the main and
 /// render-texture cameras, and the sun.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Game.Data;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Tuning of the runner segment's camera.</summary>
 public sealed class RunnerCameraDatum : IDataRecord

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Game.Data;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Tuning of a start-section camera behind the monster, in the monster's own axes.</summary>
 public sealed class ThirdPersonCameraDatum : IDataRecord

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Game.Data;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>Tuning of a start-section camera seen from above, in world axes.</summary>
 public sealed class TopDownCameraDatum : IDataRecord

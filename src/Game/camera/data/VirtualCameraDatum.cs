@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChompCourse.Game.Data;
 
-namespace ChompCourse.Game.Cameras;
+namespace ChompCourse.Game.Camera;
 
 /// <summary>One virtual camera of the rig: its lens, what it follows and looks at, and the follow component that
 /// places it, if any.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Content.Boss;
 using ChompCourse.Game.UI;
 

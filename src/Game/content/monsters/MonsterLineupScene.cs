@@ -57,8 +57,8 @@ public static class MonsterLineupScene
         var centre = new Vector3(0f, top * 0.5f, 0f);
         // Fit both the height and (through the portrait aspect) the width, plus room for the caption.
         var halfFov = 0.5f * LensDegrees * MathF.PI / 180f;
-        var distance = MathF.Max(tall * 1.25f, widest / Camera.DesignAspect) * 0.5f / MathF.Tan(halfFov) + 4f;
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var distance = MathF.Max(tall * 1.25f, widest / Engine.Rendering.Camera.DesignAspect) * 0.5f / MathF.Tan(halfFov) + 4f;
+        var camera = new GameObject("Main Camera").AddComponent<Engine.Rendering.Camera>();
         camera.FieldOfView = LensDegrees;
         camera.FarClip = distance * 3f;
         camera.Transform.Position = centre + new Vector3(0f, distance * 0.12f, distance);

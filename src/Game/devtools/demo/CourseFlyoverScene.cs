@@ -24,7 +24,7 @@ public static class CourseFlyoverScene
         // The boss is drawn from the owned monsters; a fresh data folder owns only the starter once a level starts.
         SaveDataManager.SetCharacterUnlocked(SaveDataManager.StarterCharacterID, true);
         new GameObject("GameEvents").AddComponent<GameEvents>();
-        var camera = new GameObject("Flyover Camera").AddComponent<Camera>();
+        var camera = new GameObject("Flyover Camera").AddComponent<Engine.Rendering.Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 900f;
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();

@@ -27,7 +27,7 @@ public static class PickupsScene
         RenderSettings.SkyMaterial = RenderSettings.CreateSky("Sky", Palette.SkyTop, Palette.SkyHorizon, Palette.SkyBottom);
         new GameObject("GameEvents").AddComponent<GameEvents>();
         PickupContent.EnsureRegistered();
-        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var camera = new GameObject("Camera").AddComponent<Engine.Rendering.Camera>();
         camera.FieldOfView = 50f;
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Color = Palette.Sun;

@@ -31,7 +31,7 @@ public static class RenderDemoScene
         RenderSettings.FogEndDistance = 85f;
         RenderSettings.SkyMaterial = RenderSettings.CreateSky("Sky", Palette.SkyTop, Palette.SkyHorizon, Palette.SkyBottom);
 
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject("Main Camera").AddComponent<Engine.Rendering.Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 120f;
         camera.Transform.Position = new Vector3(0f, 11f, -13f);

@@ -1,6 +1,6 @@
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Data;
 using ChompCourse.Game.Progression;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
 using ChompCourse.Game.DevTools;
-using RenderTextureCameras = ChompCourse.Game.Cameras.CameraManager.RenderTextureCameras;
+using RenderTextureCameras = ChompCourse.Game.Camera.CameraManager.RenderTextureCameras;
 
 namespace ChompCourse.Game.UI.Bonus;
 

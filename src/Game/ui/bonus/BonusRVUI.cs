@@ -1,13 +1,13 @@
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using ChompCourse.Game.Content.Bonus;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.DevTools;
 using ChompCourse.Game.Progression;
 using ChompCourse.Game.Services;
-using RenderTextureCameras = ChompCourse.Game.Cameras.CameraManager.RenderTextureCameras;
+using RenderTextureCameras = ChompCourse.Game.Camera.CameraManager.RenderTextureCameras;
 
 namespace ChompCourse.Game.UI.Bonus;
 

@@ -4,7 +4,7 @@ using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Engine.UI;
-using ChompCourse.Game.Cameras;
+using ChompCourse.Game.Camera;
 using RenderCamera = ChompCourse.Engine.Rendering.Camera;
 
 namespace ChompCourse.Game.UI.EndOfLevel;

@@ -64,7 +64,7 @@ public sealed class HealthBar : Component
 
     protected override void LateUpdate()
     {
-        if (bar is not { ActiveSelf: true } || rect is null || canvas is null || character is null || Camera.Main is not { } camera)
+        if (bar is not { ActiveSelf: true } || rect is null || canvas is null || character is null || Engine.Rendering.Camera.Main is not { } camera)
             return;
         var model = character.currentCharacterRenderer?.Transform.LocalScale ?? Vector3.One;
         var top = character.Transform.Position + Vector3.UnitY * (model.Y * HeadroomPerScale);
