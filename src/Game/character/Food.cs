@@ -62,7 +62,7 @@ public partial class Food : Component
         used = true;
         Destroy(GameObject);
         if (!string.IsNullOrEmpty(pickupParticleEffect) && Templates.TryGet(pickupParticleEffect, out var effect))
-            {
+        {
             Engine.Particles.EffectPool.Play(effect, Transform.Position, Transform.Rotation);
         }
         return health;

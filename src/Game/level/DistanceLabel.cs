@@ -40,8 +40,16 @@ public sealed class DistanceLabel : Component
     // Seven segments: top, upper right, lower right, bottom, lower left, upper left, middle.
     static readonly Dictionary<char, string> segments = new()
     {
-        ['0'] = "abcdef", ['1'] = "bc", ['2'] = "abdeg", ['3'] = "abcdg", ['4'] = "bcfg",
-        ['5'] = "acdfg", ['6'] = "acdefg", ['7'] = "abc", ['8'] = "abcdefg", ['9'] = "abcdfg",
+        ['0'] = "abcdef",
+        ['1'] = "bc",
+        ['2'] = "abdeg",
+        ['3'] = "abcdg",
+        ['4'] = "bcfg",
+        ['5'] = "acdfg",
+        ['6'] = "acdefg",
+        ['7'] = "abc",
+        ['8'] = "abcdefg",
+        ['9'] = "abcdfg",
     };
 
     static Mesh? Glyph(char c)

@@ -87,33 +87,33 @@ public static class LevelGenerationDataLoader
             switch (kind)
             {
                 case "default":
-                {
-                    var set = new DefaultLevelGenerationData
                     {
-                        fixedLevels = ReadRecords<LevelGenerationData.TotalLevelData>(root, "fixedLevels"),
-                        randomLevels = ReadRecords<LevelGenerationData.TotalLevelData>(root, "randomLevels"),
-                        freeRVBStartLevel = Int(root, "freeRVBStartLevel", "$") ?? 1,
-                        freeRVBLevelInterval = Int(root, "freeRVBLevelInterval", "$") ?? 5,
-                    };
-                    return set;
-                }
-                case "theme":
-                {
-                    var set = new ThemeLevelGenerationData();
-                    var themes = root["themeLevelData"] as JsonArray ?? throw Fail("themeLevelData", "must be a list of themes");
-                    for (var i = 0; i < themes.Count; i++)
-                    {
-                        var entry = $"themeLevelData[{i}]";
-                        var theme = themes[i] as JsonObject ?? throw Fail(entry, "must be an object");
-                        Known(theme, entry, ["themeIcon", "levelData"]);
-                        set.themeLevelData.Add(new ThemeLevelGenerationData.ThemeLevelDatum
+                        var set = new DefaultLevelGenerationData
                         {
-                            themeIcon = String(theme, "themeIcon", entry),
-                            levelData = ReadRecords<ThemeLevelGenerationData.ThemeTotalLevelData>(theme, "levelData", entry),
-                        });
+                            fixedLevels = ReadRecords<LevelGenerationData.TotalLevelData>(root, "fixedLevels"),
+                            randomLevels = ReadRecords<LevelGenerationData.TotalLevelData>(root, "randomLevels"),
+                            freeRVBStartLevel = Int(root, "freeRVBStartLevel", "$") ?? 1,
+                            freeRVBLevelInterval = Int(root, "freeRVBLevelInterval", "$") ?? 5,
+                        };
+                        return set;
                     }
-                    return set;
-                }
+                case "theme":
+                    {
+                        var set = new ThemeLevelGenerationData();
+                        var themes = root["themeLevelData"] as JsonArray ?? throw Fail("themeLevelData", "must be a list of themes");
+                        for (var i = 0; i < themes.Count; i++)
+                        {
+                            var entry = $"themeLevelData[{i}]";
+                            var theme = themes[i] as JsonObject ?? throw Fail(entry, "must be an object");
+                            Known(theme, entry, ["themeIcon", "levelData"]);
+                            set.themeLevelData.Add(new ThemeLevelGenerationData.ThemeLevelDatum
+                            {
+                                themeIcon = String(theme, "themeIcon", entry),
+                                levelData = ReadRecords<ThemeLevelGenerationData.ThemeTotalLevelData>(theme, "levelData", entry),
+                            });
+                        }
+                        return set;
+                    }
                 default:
                     throw Fail("kind", $"must be \"default\" or \"theme\", not \"{kind}\"");
             }

@@ -101,13 +101,29 @@ public sealed class SaveDataManagerTests : IDisposable
         ], raised);
         var expected = new Dictionary<string, object>
         {
-            ["CurrentLevel"] = 7, ["RVWatchedInCurrentLevel"] = 1, ["CurrentCharacterID"] = 5, ["CurrentFoodID"] = 304,
-            ["NumberOfPlayerCoins"] = 1250, ["LastProgressionUnlockLevel"] = 6, ["UnlockCharacterStartID"] = 3,
-            ["IsFirstLaunch"] = 0, ["HasRatingBeenGiven"] = 1, ["CurrentLanguageName"] = "German",
-            ["HasInitialLanguageDetectionBeenDone"] = 1, ["AudioEnabled"] = 0, ["HapticsEnabled"] = 0,
-            ["NumberOfProgressionUnlocks"] = 14, ["Character12Unlocked"] = 1, ["CharacterLevel412Unlocked"] = 1,
-            ["NumberOfCharacterSkinsUnlocked12"] = 3, ["CurrentCharacterSkin12"] = 2, ["CurrentArmourID12"] = 1,
-            ["CurrentWeaponID12"] = 10, ["WingsEnabled12"] = 1, ["Food3Unlocked"] = 1, ["TargetEnabled0"] = 0,
+            ["CurrentLevel"] = 7,
+            ["RVWatchedInCurrentLevel"] = 1,
+            ["CurrentCharacterID"] = 5,
+            ["CurrentFoodID"] = 304,
+            ["NumberOfPlayerCoins"] = 1250,
+            ["LastProgressionUnlockLevel"] = 6,
+            ["UnlockCharacterStartID"] = 3,
+            ["IsFirstLaunch"] = 0,
+            ["HasRatingBeenGiven"] = 1,
+            ["CurrentLanguageName"] = "German",
+            ["HasInitialLanguageDetectionBeenDone"] = 1,
+            ["AudioEnabled"] = 0,
+            ["HapticsEnabled"] = 0,
+            ["NumberOfProgressionUnlocks"] = 14,
+            ["Character12Unlocked"] = 1,
+            ["CharacterLevel412Unlocked"] = 1,
+            ["NumberOfCharacterSkinsUnlocked12"] = 3,
+            ["CurrentCharacterSkin12"] = 2,
+            ["CurrentArmourID12"] = 1,
+            ["CurrentWeaponID12"] = 10,
+            ["WingsEnabled12"] = 1,
+            ["Food3Unlocked"] = 1,
+            ["TargetEnabled0"] = 0,
         };
         foreach (var (key, value) in expected)
             Assert.True(value is string text ? PreferenceStore.GetString(key, "?") == text : PreferenceStore.GetInt(key, -99) == (int)value, key);

@@ -331,7 +331,7 @@ public static class SoundDesign
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)n;
-            wind[i] *= 0.25f * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 2f * t)) ;
+            wind[i] *= 0.25f * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 2f * t));
         }
         // The wind's ends are faded into each other so the loop does not click.
         var fade = Rate / 4;

@@ -67,7 +67,8 @@ public static class DevToolsScene
                 {
                     time.Enabled = !time.Enabled;
                     timeLabel.GameObject.SetActive(time.Enabled);
-                },
+                }
+                ,
             });
             codes.devCodes.Add(code);
         }

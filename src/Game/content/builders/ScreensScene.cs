@@ -54,7 +54,11 @@ public static class ScreensScene
         var navigator = desktop.AddComponent<MenuNavigator>();
         navigator.layers.Add(new MenuLayer
         {
-            name = "settings", isActive = () => settings.IsOpen, root = settings.settingsPanel, focusFirst = true, firstFocus = settings.audioButton,
+            name = "settings",
+            isActive = () => settings.IsOpen,
+            root = settings.settingsPanel,
+            focusFirst = true,
+            firstFocus = settings.audioButton,
             back = () => { if (!settings.IsTweening) settings.Hide(); },
         });
         navigator.layers.Add(new MenuLayer { name = "pause", isActive = () => pause.IsPaused, root = pause.panel, focusFirst = true, firstFocus = pause.resumeButton, back = pause.Back });
