@@ -21,13 +21,7 @@ public class AutoplayLevelTests
     [Fact]
     public void Autopilot_PlaysLevelOne_GrowsThroughTheGate_AndReachesTheEndAlive()
     {
-        using var host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot()), new NullRenderer());
-        var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
-        MonsterTemplates.Register(settings);
-        MediationSdk.Initialize(null, 3);
-        GameScenes.Register();
-        SaveDataManager.CurrentLevel = 1;
-        SceneManager.LoadSceneAsync(GameScenes.LoadingSceneName);
+        using var host = AutoplayGame.Start();
 
         LevelRun? run = null;
         var reached = host.RunUntil(() => (run = RunReport.InProgress?.Invoke()) is { Result: LevelRun.ReachedEnd or LevelRun.Lost }, MaxFrames);

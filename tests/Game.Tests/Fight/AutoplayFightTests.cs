@@ -20,13 +20,7 @@ public class AutoplayFightTests
     [Fact]
     public void Autopilot_WinsLevelOne_KickingTheBossOntoAMultiplierBlock()
     {
-        using var host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot()), new NullRenderer());
-        var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
-        MonsterTemplates.Register(settings);
-        MediationSdk.Initialize(null, 3);
-        GameScenes.Register();
-        SaveDataManager.CurrentLevel = 1;
-        SceneManager.LoadSceneAsync(GameScenes.LoadingSceneName);
+        using var host = Core.AutoplayGame.Start();
 
         var ended = host.RunUntil(() => RunReport.Levels.Count > 0, MaxFrames);
 

@@ -21,14 +21,7 @@ public class AutoplayServicesTests
     [Fact]
     public void Autopilot_WatchesTheOfflineVideo_ThenPlays_AndAnalyticsFollowTheLevel()
     {
-        using var host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot()), new NullRenderer());
-        var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
-        MonsterTemplates.Register(settings);
-        MediationSdk.Initialize(null, 3);
-        GameScenes.Register();
-        SaveDataManager.CurrentLevel = 1;
-        SaveDataManager.LastAppQuitTime = Application.Now.AddHours(-3);
-        SceneManager.LoadSceneAsync(GameScenes.LoadingSceneName);
+        using var host = Core.AutoplayGame.Start(beforeStart: () => SaveDataManager.LastAppQuitTime = Application.Now.AddHours(-3));
 
         var reached = host.RunUntil(() => MediationSdk.Analytics.Contains("design", "Bridge:Level:1:Duration"), MaxFrames);
 
