@@ -23,6 +23,7 @@ public static class GameScenes
     public const int GameBuildIndex = 2;
     const int LoadingCanvasOrder = 100;
     const int GameLoadingCanvasOrder = 90;
+    static readonly Vector3 PlayerWaitingSpot = new(0f, -1000f, 0f);
 
     public static void Register()
     {
@@ -58,6 +59,9 @@ public static class GameScenes
         Course.CourseScene.CreateGenerator();
 
         var player = new GameObject("Player");
+        // The course is built around the origin over several frames; the monster waits well clear of it until it is
+        // placed at the start, so nothing being built pushes it or hurts it.
+        player.Transform.Position = PlayerWaitingSpot;
         player.AddComponent<Player>();
         player.AddComponent<Rigidbody>();
         player.AddComponent<CapsuleCollider>();
