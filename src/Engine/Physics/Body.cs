@@ -34,6 +34,9 @@ internal sealed class Body
     public Vector3 CurrentPosition;
     public Quaternion CurrentRotation = Quaternion.Identity;
 
+    /// <summary>A warning was logged for this body leaving the solver without a valid pose.</summary>
+    public bool ReportedNonFinite;
+
     /// <summary>Velocity just before the last step began: what a contact that started in it hit with.</summary>
     public Vector3 VelocityBeforeStep;
 

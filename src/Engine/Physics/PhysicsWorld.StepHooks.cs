@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Platform;
 using Jitter2.LinearMath;
 
 namespace ChompCourse.Engine.Physics;
@@ -61,6 +62,22 @@ public static partial class PhysicsWorld
     {
         var rb = b.Owner!;
         var sim = b.Sim;
+        if (!IsFinite(sim.Position) || !IsFinite(sim.Velocity) || !IsFinite(sim.AngularVelocity)
+            || !float.IsFinite(sim.Orientation.W) || !float.IsFinite(sim.Orientation.X))
+        {
+            // A degenerate contact (a shape grown deep into another) can make the solver produce NaN; one broken
+            // body must not take the whole run with it, so it goes back to its last good pose at rest.
+            sim.Position = b.CurrentPosition;
+            sim.Orientation = b.CurrentRotation;
+            sim.Velocity = JVector.Zero;
+            sim.AngularVelocity = JVector.Zero;
+            if (!b.ReportedNonFinite)
+            {
+                b.ReportedNonFinite = true;
+                Log.Warning($"physics: the body of '{rb.GameObject.Name}' left the solver with no valid pose; put back where it last was");
+            }
+            return;
+        }
         if (rb.kinematicMoved)
         {
             rb.kinematicMoved = false;
@@ -89,4 +106,6 @@ public static partial class PhysicsWorld
         for (var i = 0; i < b.Colliders.Count; i++)
             b.Colliders[i].syncedVersion = b.Colliders[i].Transform.PoseVersion;
     }
+
+    static bool IsFinite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

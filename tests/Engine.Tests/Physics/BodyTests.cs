@@ -35,6 +35,30 @@ public class BodyTests
     }
 
     [Fact]
+    public void ABodyTheSolverLeavesWithoutAValidPose_GoesBackToItsLastPoseAtRest_WithOneWarning()
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        var warnings = new List<string>();
+        Engine.Platform.Log.AddSink((level, line) =>
+        {
+            if (level == Engine.Platform.LogLevel.Warning)
+                warnings.Add(line);
+        });
+        var (go, rb) = Cube(new Vector3(1f, 5f, 2f), RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation);
+        host.RunFrames(3);
+        var before = go.Transform.Position;
+
+        rb.Velocity = new Vector3(float.NaN, 0f, float.PositiveInfinity);
+        host.RunFrames(3);
+        rb.Velocity = new Vector3(float.NaN, 0f, 0f);
+        host.RunFrames(3);
+
+        Assert.Equal(before, go.Transform.Position);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        Assert.Single(warnings, w => w.Contains("cube", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void KinematicBody_IgnoresGravityAndForces_AndPushesADynamicBody()
     {
         using var host = GameHost.CreateHeadless(0.02f);
