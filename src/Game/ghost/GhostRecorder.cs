@@ -43,7 +43,8 @@ public sealed class GhostRecorder : Component
         if (!recording || run is null || character is null)
             return;
         var t = character.Transform;
-        if (!run.Add(new GhostPose(t.Position, t.Rotation, (byte)Math.Clamp(character.CurrentLevel, 0, byte.MaxValue))))
+        var scale = character.CurrentCharacterRenderer?.Transform.LocalScale.X ?? 1f;
+        if (!run.Add(new GhostPose(t.Position, t.Rotation, (byte)Math.Clamp(character.CurrentLevel, 0, byte.MaxValue), scale)))
             recording = false;
     }
 

@@ -5,7 +5,7 @@ namespace ChompCourse.Game.Ghost;
 
 /// <summary>One recorded run of a level: the monster's pose at every physics step from the first touch to the win.</summary>
 /// <remarks>
-/// Stored compactly (21 bytes a step: position as three floats, rotation as four 16-bit fractions, level) behind a
+/// Stored compactly (25 bytes a step: position as three floats, rotation as four 16-bit fractions, level, model scale) behind a
 /// header, with a checksum over everything so that a damaged or foreign file is recognised and ignored.
 /// </remarks>
 public sealed class GhostRecording
@@ -14,10 +14,11 @@ public sealed class GhostRecording
     public const int MaxSteps = 30000;
 
     const uint Magic = 0x54534847; // "GHST" read little-endian
-    const ushort Version = 1;
+    const ushort Version = 2;
     const int HeaderSize = 4 + 2 + 4 + 4 + 4 + 4;
-    const int PoseSize = 12 + 8 + 1;
+    const int PoseSize = 12 + 8 + 1 + 4;
     const int ChecksumSize = 4;
+    const float MaxScale = 1000f;
 
     public int Level { get; }
     public int CharacterID { get; }
@@ -74,6 +75,7 @@ public sealed class GhostRecording
             BinaryPrimitives.WriteInt16LittleEndian(span[(at + 16)..], Fraction(q.Z));
             BinaryPrimitives.WriteInt16LittleEndian(span[(at + 18)..], Fraction(q.W));
             span[at + 20] = p.MonsterLevel;
+            BinaryPrimitives.WriteSingleLittleEndian(span[(at + 21)..], p.Scale);
         }
         BinaryPrimitives.WriteUInt32LittleEndian(span[at..], Checksum(span[..at]));
         return bytes;
@@ -114,7 +116,10 @@ public sealed class GhostRecording
                 Unfraction(BinaryPrimitives.ReadInt16LittleEndian(bytes[(at + 18)..]))));
             if (!float.IsFinite(rotation.W))
                 rotation = Quaternion.Identity;
-            recording.Add(new GhostPose(position, rotation, bytes[at + 20]));
+            var scale = BinaryPrimitives.ReadSingleLittleEndian(bytes[(at + 21)..]);
+            if (!(scale > 0f && scale < MaxScale))
+                return Fail(out error, "it holds a model scale out of range");
+            recording.Add(new GhostPose(position, rotation, bytes[at + 20], scale));
         }
         return recording;
     }

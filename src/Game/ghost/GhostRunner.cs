@@ -82,6 +82,8 @@ public sealed class GhostRunner : Component
         if (pose.MonsterLevel != shownLevel)
             SwapModel(pose.MonsterLevel);
         Anchor.SetPositionAndRotation(pose.Position, pose.Rotation);
+        if (model is not null)
+            model.Transform.LocalScale = System.Numerics.Vector3.One * pose.Scale;
     }
 
     void SwapModel(int level)

@@ -90,6 +90,7 @@ public class RecordingTests
             Assert.Equal(fast[i].Position, loaded[i].Position);
             Assert.True(Quaternion.Dot(fast[i].Rotation, loaded[i].Rotation) > 0.9999f);
             Assert.Equal(fast[i].MonsterLevel, loaded[i].MonsterLevel);
+            Assert.Equal(fast[i].Scale, loaded[i].Scale);
         }
     }
 
@@ -160,7 +161,7 @@ public class RecordingTests
         var run = new GhostRecording(level, 101, 0.02f);
         for (var i = 0; i < steps; i++)
             run.Add(new GhostPose(new Vector3(MathF.Sin(i * 0.1f), 0.5f, i * 0.2f),
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f), (byte)(1 + (i / 100))));
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f), (byte)(1 + (i / 100)), 1f + (i * 0.01f)));
         return run;
     }
 
