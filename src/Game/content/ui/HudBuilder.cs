@@ -74,6 +74,11 @@ static class HudBuilder
             "DRAG TO MOVE", "DRAG_TO_MOVE", "EAT FOOD SMALLER THAN YOU TO GROW", "EAT_TO_GROW_HINT");
         controller.runnerSectionTutorial = Tutorial(hud.Transform, "RunnerSectionTutorial", UiIcons.Swipe,
             "SWIPE TO STEER", "SWIPE_TO_STEER", "DODGE WHAT IS BIGGER THAN YOU", "DODGE_HINT");
+        var gateHint = hud.GameObject.AddComponent<GateBumpHint>();
+        gateHint.startSectionTutorial = controller.startSectionTutorial;
+        gateHint.group = Tutorial(hud.Transform, "GateBumpHint", UiIcons.Shield,
+            "TOO SMALL!", "TOO_SMALL", "GROW TO THE LEVEL ON THE GATE'S BADGE TO OPEN IT", "GATE_BADGE_HINT");
+        gateHint.explanation = gateHint.group.Transform.Find("Box/Line")?.GameObject;
 
         var finalTap = UiKit.Group("FinalTapTutorial", hud.Transform);
         var tapBox = UiFactory.Element("Box", finalTap.Transform, FinalTapAnchor, Vector2.Zero, new Vector2(700f, 320f));
