@@ -149,7 +149,7 @@ public static class Program
         if (options.Levels is { } levels)
             ChompCourse.Game.Core.LevelLoop.LevelFinished += () => QuitAfter(levels);
         if (options.Flyover)
-            CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 600);
+            CourseFlyoverScene.Register(DemoBuildIndex + 3, options.Level ?? 1, options.Frames > 0 ? options.Frames : 1500);
         ChompCourse.Game.Content.Shops.ShopShowcase.View = options.Shop;
         if (options.Pickups is { } view)
             PickupsScene.Register(DemoBuildIndex + 4, view);

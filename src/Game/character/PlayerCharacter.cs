@@ -51,7 +51,9 @@ public class PlayerCharacter : Character
     {
         if (isFalling || PlayerRunner.SceneInstance is { Enabled: true } || characterBody is null)
             return;
-        move(uIAnalogStick?.CurrentDragAmount ?? Vector3.Zero);
+        // In the fight the monster stands on its spot facing the boss: a drag must not walk it sideways.
+        if (Boss.BossFightState.SceneInstance is not { Enabled: true })
+            move(uIAnalogStick?.CurrentDragAmount ?? Vector3.Zero);
         var v = characterBody.Velocity;
         if (v.X != 0f || v.Z != 0f)
         {

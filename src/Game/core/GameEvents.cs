@@ -46,6 +46,8 @@ public sealed class GameEvents : SceneSingleton<GameEvents>
     public readonly EventWrapper<Collision> onLowLevelCharacterCollisionEnter = new();
     public readonly EventWrapper<Collision> onLowLevelCharacterCollisionExit = new();
     public readonly EventWrapper onHighLevelCharacterHitBrick = new();
+    /// <summary>A monster below the gate level ran into the gate's door.</summary>
+    public readonly EventWrapper onGateBumpedTooSmall = new();
     public readonly EventWrapper onPlayerLevelCoinsUpdated = new();
     public readonly EventWrapper onPlayerCoinsUpdated = new();
     public readonly EventWrapper onFoodSelectionPanelOpened = new();

@@ -87,6 +87,11 @@ public sealed class DistanceLabel : Component
             parts.Add(MeshPart.At(bar, Vector3.Zero, Color.White));
             parts.Add(MeshPart.At(Shapes.Box(new Vector3(0.3f, 0.3f, GlyphWidth)), Vector3.Zero, Color.White));
         }
+        else if (c == '!')
+        {
+            parts.Add(MeshPart.At(Shapes.Box(new Vector3(0.3f, 0.3f, 1.3f)), new Vector3(0, 0, 0.35f), Color.White));
+            parts.Add(MeshPart.At(Shapes.Box(new Vector3(0.3f, 0.3f, 0.3f)), new Vector3(0, 0, -h), Color.White));
+        }
         else if (c == '.')
         {
             parts.Add(MeshPart.At(Shapes.Box(new Vector3(0.3f, 0.3f, 0.3f)), new Vector3(0, 0, -h), Color.White));

@@ -10,8 +10,10 @@ public sealed class DoorCollider : Component
 {
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (IsLowLevelMonster(collision.Collider))
-            GameEvents.SceneInstance?.onLowLevelCharacterCollisionEnter.Invoke(collision);
+        if (!IsLowLevelMonster(collision.Collider))
+            return;
+        GameEvents.SceneInstance?.onLowLevelCharacterCollisionEnter.Invoke(collision);
+        GameEvents.SceneInstance?.onGateBumpedTooSmall.Invoke();
     }
 
     protected override void OnCollisionExit(Collision collision)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Character;
 using ChompCourse.Game.Content.Markers;
@@ -11,7 +12,8 @@ public class FloatUpMarkerTests
     [Theory]
     [InlineData(FloatUpMarkers.Coins, 5, "+5")]
     [InlineData(FloatUpMarkers.Food, 2, "+")]
-    [InlineData(FloatUpMarkers.TooWeak, 0, "x")]
+    [InlineData(FloatUpMarkers.TooWeak, 0, "!")]
+    [InlineData(FloatUpMarkers.Hit, 0, "x")]
     public void Marker_ShowsItsValue_RisesAndIsGoneAfterItsLifetime(string template, int value, string text)
     {
         using var host = GameHost.CreateHeadless();
@@ -23,6 +25,19 @@ public class FloatUpMarkerTests
         Assert.True(marker.Transform.Position.Y > 2f);
         host.RunFrames((int)(FloatUpMarker.Lifetime * 60f) + 2);
         Assert.False(marker.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TooWeak_DoesNotLookLikeBeingHurt()
+    {
+        using var host = GameHost.CreateHeadless();
+        FloatUpMarkers.Register();
+        MeshRenderer Badge(string template) =>
+            Templates.Get(template).Instantiate(Vector3.Zero, Quaternion.Identity).Transform.Find("Badge")!.GameObject.GetComponent<MeshRenderer>()!;
+        var tooWeak = Badge(FloatUpMarkers.TooWeak);
+        var hit = Badge(FloatUpMarkers.Hit);
+        Assert.NotSame(hit.Mesh, tooWeak.Mesh);
+        Assert.NotEqual(hit.SharedMaterial!.Color, tooWeak.SharedMaterial!.Color);
     }
 
     [Fact]

@@ -14,10 +14,12 @@ namespace ChompCourse.Game.Tests.Core;
 static class AutoplayGame
 {
     /// <summary>A headless host at <paramref name="level"/>; <paramref name="beforeStart"/> runs once the data is loaded
-    /// and before the first scene loads (a test's save changes go there).</summary>
-    public static GameHost Start(int level = 1, Action? beforeStart = null)
+    /// and before the first scene loads (a test's save changes go there); <paramref name="wrap"/> may put a test's own
+    /// input over the autopilot's.</summary>
+    public static GameHost Start(int level = 1, Action? beforeStart = null, Func<IPlatformBackend, IPlatformBackend>? wrap = null)
     {
-        var host = new GameHost(new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot()), new NullRenderer());
+        IPlatformBackend platform = new AutopilotPlatform(new HeadlessPlatform(1f / 60f, 540, 960), new Autopilot());
+        var host = new GameHost(wrap?.Invoke(platform) ?? platform, new NullRenderer());
         var settings = GameData.LoadAndRegister(AssetPaths.Shipped);
         GameContent.RegisterAll(settings);
         MediationSdk.Initialize(null, 3);

@@ -36,6 +36,41 @@ public class DemoSceneTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    /// <summary>Every page of the line-up: each row's models, crowns and spikes included, stay under the shelf above.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void MonsterLineup_RowsDoNotOverlap(int page)
+    {
+        using var host = GameHost.CreateHeadless();
+        MonsterTemplates.Register(GameData.LoadAndRegister(AssetPaths.Shipped));
+        MonsterLineupScene.Register(BuildIndex, page);
+        SceneManager.LoadSceneAsync(MonsterLineupScene.Name, LoadMode.Single);
+        host.RunFrames(5);
+        var rows = new List<Transform>();
+        foreach (var r in SceneManager.FindObjectsOfType<Engine.Rendering.MeshRenderer>())
+            if (r.GameObject.Name.StartsWith("Stand ", StringComparison.Ordinal) && r.Transform.Parent is { } row)
+                rows.Add(row);
+        rows.Sort((a, b) => b.Position.Y.CompareTo(a.Position.Y));
+        Assert.True(rows.Count >= 2);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var shelfAbove = rows[i - 1].Position.Y - 0.4f;
+            var lower = rows[i].Position.Y;
+            var reachUp = MonsterLineupScene.MeasuredSize(MovedToOrigin(rows[i])).Height;
+            rows[i].Position = new System.Numerics.Vector3(0f, lower, 0f);
+            Assert.True(lower + reachUp < shelfAbove, $"row {i + 1} reaches {lower + reachUp:0.00}, the shelf above is at {shelfAbove:0.00}");
+        }
+    }
+
+    static Transform MovedToOrigin(Transform row)
+    {
+        row.Position = System.Numerics.Vector3.Zero;
+        return row;
+    }
+
     [Fact]
     public void DemoCode_RaisesNoGameEvent()
     {

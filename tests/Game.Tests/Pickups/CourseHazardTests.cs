@@ -57,6 +57,7 @@ public class CourseHazardTests
         PushAgainstDoor(f);
         f.Host.RunFrames(2);
         Assert.True(gate.animator!.GetBool(Gate.WobbleParameter));
+        Assert.True(gate.Transform.Find(PickupAnimations.GateSign)!.GameObject.GetComponent<GateSignShake>()!.Shaking);
         f.Character.Transform.Position = new Vector3(0f, 0f, GateZ - 8f);
         f.Host.RunFrames(3);
         Assert.False(gate.animator.GetBool(Gate.WobbleParameter));

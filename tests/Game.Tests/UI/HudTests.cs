@@ -87,6 +87,32 @@ public class HudTests
         Assert.False(hud.runnerSectionTutorial.ActiveSelf);
     }
 
+    [Fact]
+    public void GateBump_SaysTooSmall_ExplainsTheBadgeOnce_AndGoesWithTheRun()
+    {
+        using var game = new GameStartFixture(true, ("runnerSectionTutorialShowTime", 1f));
+        Assert.True(RunToGameScreen(game));
+        var hint = GameUIController.SceneInstance!.GetComponent<GateBumpHint>()!;
+        var events = GameEvents.SceneInstance!;
+        events.onMainMenuFirstTouchReceived.Invoke();
+        game.Host.RunFrames(2);
+        events.onGateBumpedTooSmall.Invoke();
+        game.Host.RunFrames(2);
+        Assert.True(hint.group!.ActiveSelf);
+        Assert.True(hint.explanation!.ActiveSelf);
+        Assert.False(hint.startSectionTutorial!.ActiveSelf);
+        game.Host.RunFrames(80);
+        Assert.False(hint.group.ActiveSelf);
+
+        events.onGateBumpedTooSmall.Invoke();
+        game.Host.RunFrames(2);
+        Assert.True(hint.group.ActiveSelf);
+        Assert.False(hint.explanation.ActiveSelf);
+        events.onRunnerStateEntered.Invoke();
+        game.Host.RunFrames(1);
+        Assert.False(hint.group.ActiveSelf);
+    }
+
     /// <summary>How a coin flight ends: every image lands, or the level is reloaded while they fly.</summary>
     [Theory]
     [InlineData(5, false, false)]

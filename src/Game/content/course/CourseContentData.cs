@@ -56,6 +56,8 @@ sealed class RunnerTrackData
     public int obstacles;
     public int coins;
     public int food;
+    /// <summary>Boulders rolling across the road, placed midway between the obstacles.</summary>
+    public int sliders;
     public float[] lanes = [0f];
 }
 

@@ -72,9 +72,12 @@ static class CourseParts
     /// <summary>The gate at the end of the start section, in the theme's style, and the arrow that points to it.</summary>
     public static GameObject Gate(Transform parent, ThemeLook look, float width, float z)
     {
-        GateBuilder.Build(parent, GateStyleOf(look), width, new Vector3(0, 0, z));
-        var arrowObject = Draw(parent, "PointToGateArrow", CourseMeshes.Cone(0.6f, 1.6f), arrow, new Vector3(0, 3f, z - 8f)).GameObject;
-        arrowObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var gate = GateBuilder.Build(parent, GateStyleOf(look), width, new Vector3(0, 0, z));
+        // The cone lies along its holder's forward, which the arrow's behaviour keeps turned to the gate.
+        var arrowObject = Child(parent, "PointToGateArrow", new Vector3(0, 3f, z - 8f));
+        var cone = Draw(arrowObject.Transform, "Cone", CourseMeshes.Cone(0.6f, 1.6f), arrow, Vector3.Zero);
+        cone.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        arrowObject.AddComponent<PointToGateArrrow>().target = gate.Transform;
         return arrowObject;
     }
 

@@ -62,6 +62,13 @@ static class RunnerTrackTemplates
             var pose = spline.Evaluate(t);
             CourseParts.Barrier(root.Transform, pose.Position + Right(pose) * lanes[i % lanes.Length], Flat(pose.Forward), i);
         });
+        // Between two obstacles, so a rolling boulder never closes the lane an obstacle leaves open.
+        for (var i = 0; i < data.sliders && data.obstacles > 1; i++)
+        {
+            var gap = (i + 1) * (data.obstacles - 1) / (data.sliders + 1);
+            var pose = spline.Evaluate(0.18 + (0.74 * (gap + 0.5) / data.obstacles));
+            SlidingHazard.Build(root.Transform, pose.Position, Flat(pose.Forward), data.width);
+        }
         Along(data.coins, 0.1, 0.95, 0.35, (t, i) =>
         {
             var pose = spline.Evaluate(t);

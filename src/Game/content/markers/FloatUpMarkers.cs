@@ -15,26 +15,32 @@ public static class FloatUpMarkers
     public const string Hit = "FloatUpHit";
     const float BadgeRadius = 0.9f;
     const float GlyphScale = 0.5f;
+    const float WarningScale = 1.35f;
     static readonly Vector3 LabelOffset = new(0f, 0f, -0.45f);
 
     static Mesh? badge;
+    static Mesh? warning;
     static Material? mint;
     static Material? lemon;
     static Material? coral;
+    static Material? tangerine;
 
     public static void Register()
     {
         badge ??= Shapes.Cylinder(BadgeRadius, 0.15f, 10);
+        // Too weak is a warning, not a wound: an orange triangle with "!" where a hit is a red disc with "x".
+        warning ??= Shapes.Cylinder(BadgeRadius * WarningScale, 0.15f, 3);
         mint ??= new Material("FloatUpMint", Palette.Mint);
         lemon ??= new Material("FloatUpLemon", Palette.Lemon);
         coral ??= new Material("FloatUpCoral", Palette.Coral);
+        tangerine ??= new Material("FloatUpTangerine", Palette.Tangerine);
         // A marker shows for under a second and comes back with every bite and coin: finished ones are kept and
         // shown again instead of building a new one each time.
         Stack<FloatUpMarker> food = new(), coins = new(), tooWeak = new(), hit = new();
-        Templates.Register(Food, () => Reuse(food) ?? Build(Food, mint, "+", false, food));
-        Templates.Register(Coins, () => Reuse(coins) ?? Build(Coins, lemon, "+1", true, coins));
-        Templates.Register(TooWeak, () => Reuse(tooWeak) ?? Build(TooWeak, coral, "x", false, tooWeak));
-        Templates.Register(Hit, () => Reuse(hit) ?? Build(Hit, coral, "x", false, hit));
+        Templates.Register(Food, () => Reuse(food) ?? Build(Food, mint, "+", false, food, badge));
+        Templates.Register(Coins, () => Reuse(coins) ?? Build(Coins, lemon, "+1", true, coins, badge));
+        Templates.Register(TooWeak, () => Reuse(tooWeak) ?? Build(TooWeak, tangerine, "!", false, tooWeak, warning));
+        Templates.Register(Hit, () => Reuse(hit) ?? Build(Hit, coral, "x", false, hit, badge));
     }
 
     /// <summary>A finished marker of the pool, switched on again at its original size; null when none is left.</summary>
@@ -53,7 +59,7 @@ public static class FloatUpMarkers
         return null;
     }
 
-    static GameObject Build(string name, Material colour, string text, bool showsNumber, Stack<FloatUpMarker> pool)
+    static GameObject Build(string name, Material colour, string text, bool showsNumber, Stack<FloatUpMarker> pool, Mesh? shape)
     {
         var root = new GameObject(name);
         var marker = root.AddComponent<FloatUpMarker>();
@@ -61,9 +67,11 @@ public static class FloatUpMarkers
         marker.pool = pool;
         // A coloured disc standing up, facing back down the course towards the camera.
         var disc = new GameObject("Badge", root.Transform);
-        disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        // Turned the other way for the triangle, so that its point is up.
+        var turn = ReferenceEquals(shape, warning) ? -MathF.PI / 2f : MathF.PI / 2f;
+        disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, turn);
         var renderer = disc.AddComponent<MeshRenderer>();
-        renderer.Mesh = badge;
+        renderer.Mesh = shape;
         renderer.SharedMaterial = colour;
         var labelObject = new GameObject("Label", root.Transform);
         labelObject.Transform.LocalPosition = LabelOffset * 0.5f;

@@ -20,6 +20,8 @@ public static class MonsterLineupScene
     const float Gap = 0.4f;
     const float LensDegrees = 30f;
     const float ThreeQuarterTurn = 0.5f;
+    /// <summary>Room over the tallest model for the celebrating hop and raised arms.</summary>
+    const float PoseHeadroom = 0.2f;
 
     static readonly string[] poses = [Names.Idle, Names.Run, Names.Celebrate, Names.FightIdle];
 
@@ -47,9 +49,13 @@ public static class MonsterLineupScene
         for (var row = 0; row < rows; row++)
         {
             var monster = all[first + row];
-            var (width, height) = RowSize(monster);
-            top -= height + ShelfMargin;
-            BuildRow(monster, new Vector3(0f, top, 0f));
+            // Built first, then measured: crowns, horns and spikes stand above the body plan's height, and a row
+            // placed by the plan alone reached into the row above.
+            var rowRoot = new GameObject("Row " + monster.Name).Transform;
+            BuildRow(monster, rowRoot);
+            var (width, height) = MeasuredSize(rowRoot);
+            top -= (height * (1f + PoseHeadroom)) + ShelfMargin;
+            rowRoot.Position = new Vector3(0f, top, 0f);
             widest = MathF.Max(widest, width);
             StatusText.Set(1 + row, $"row {row + 1}: {monster.Name} ({monster.Look.BodyShape}, {monster.NumberOfLevels} levels)");
         }
@@ -70,27 +76,36 @@ public static class MonsterLineupScene
         sun.Transform.LookAt(new Vector3(-0.4f, -1f, -0.6f));
     }
 
-    /// <summary>The width of a row of every level (gaps included) and the height of its tallest level.</summary>
-    static (float Width, float Height) RowSize(CharacterLevelsData monster)
+    /// <summary>The width and the height above the shelf of everything drawn in a row built at the origin.</summary>
+    internal static (float Width, float Height) MeasuredSize(Transform row)
     {
-        var plan = MonsterBodyPlan.For(monster.Look);
-        var width = Gap * (monster.NumberOfLevels - 1);
-        var height = 0f;
-        for (var l = 1; l <= monster.NumberOfLevels; l++)
+        var right = 0f;
+        var top = 0f;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (var renderer in row.GameObject.GetComponentsInChildren<MeshRenderer>(true))
         {
-            var scale = monster.GetLevelData(l)?.EndingScale ?? 1f;
-            width += Footprint(plan) * scale;
-            height = MathF.Max(height, plan.Height * scale);
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var b = mesh.Bounds;
+            var matrix = renderer.Transform.LocalToWorld;
+            for (var c = 0; c < corners.Length; c++)
+            {
+                var local = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var world = Vector3.Transform(local, matrix);
+                right = MathF.Max(right, MathF.Abs(world.X));
+                top = MathF.Max(top, world.Y);
+            }
         }
-        return (width, height);
+        return (2f * right, top);
     }
 
     /// <summary>Width on screen of a model turned to three-quarter view.</summary>
     static float Footprint(MonsterBodyPlan plan) =>
         (plan.Width * MathF.Cos(ThreeQuarterTurn)) + (plan.Depth * MathF.Sin(ThreeQuarterTurn));
 
-    static void BuildRow(CharacterLevelsData monster, Vector3 origin)
+    static void BuildRow(CharacterLevelsData monster, Transform row)
     {
+        var origin = Vector3.Zero;
         var levels = monster.NumberOfLevels;
         var widths = new float[levels];
         var plan = MonsterBodyPlan.For(monster.Look);
@@ -101,7 +116,7 @@ public static class MonsterLineupScene
             total += widths[l - 1];
         }
 
-        var stand = new GameObject("Stand " + monster.Name).AddComponent<MeshRenderer>();
+        var stand = new GameObject("Stand " + monster.Name, row).AddComponent<MeshRenderer>();
         stand.Mesh = Shapes.RoundedBox(new Vector3(total + 1.5f, 0.4f, 4f), 0.15f, 2);
         stand.SharedMaterial = new Material("Stand", Palette.Sand);
         stand.Transform.Position = origin + new Vector3(0f, -0.2f, 0f);
@@ -112,6 +127,7 @@ public static class MonsterLineupScene
             var data = monster.GetLevelData(l)!;
             x -= widths[l - 1] * 0.5f;
             var model = Templates.Get(data.CharacterRenderer!).Instantiate();
+            model.Transform.SetParent(row, false);
             model.Transform.Position = origin + new Vector3(x, 0f, 0f);
             // Three-quarter view: faces, backs and tails all show.
             model.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ThreeQuarterTurn);

@@ -50,6 +50,7 @@ public static class GateBuilder
         Draw(root.Transform, "Lintel", PickupMeshes.Box(new Vector3(width + 0.4f, 1f, PillarWidth + 0.2f), look.Round), look.Trim, new Vector3(0f, Height + 1.4f, 0f));
         var sign = new GameObject(PickupAnimations.GateSign, root.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, Height + 2.6f, 0f);
+        sign.AddComponent<GateSignShake>();
         Draw(sign.Transform, "Badge", PickupMeshes.Cylinder(0.9f, 0.3f), look.Trim, Vector3.Zero).Transform.LocalRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var label = new GameObject("Level", sign.Transform).AddComponent<DistanceLabel>();

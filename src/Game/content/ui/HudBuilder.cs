@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.UI;
+using ChompCourse.Game.Core;
 using ChompCourse.Game.DevTools;
 using ChompCourse.Game.UI;
 
@@ -23,6 +24,7 @@ static class HudBuilder
     static readonly Vector4 HudPill = new(0.118f, 0.165f, 0.22f, 0.45f);
     static readonly Vector2 TutorialAnchor = new(0.5f, 0.6f);
     static readonly Vector2 FinalTapAnchor = new(0.5f, 0.36f);
+    const float GateHintRaise = 220f;
 
     public static GameUIController Build(RectTransform screen, out RectTransform coinTarget, out RectTransform levelCoinTarget)
     {
@@ -74,6 +76,21 @@ static class HudBuilder
             "DRAG TO MOVE", "DRAG_TO_MOVE", "EAT FOOD SMALLER THAN YOU TO GROW", "EAT_TO_GROW_HINT");
         controller.runnerSectionTutorial = Tutorial(hud.Transform, "RunnerSectionTutorial", UiIcons.Swipe,
             "SWIPE TO STEER", "SWIPE_TO_STEER", "DODGE WHAT IS BIGGER THAN YOU", "DODGE_HINT");
+        var gateHint = hud.GameObject.AddComponent<GateBumpHint>();
+        gateHint.startSectionTutorial = controller.startSectionTutorial;
+        gateHint.group = Tutorial(hud.Transform, "GateBumpHint", UiIcons.Circle,
+            "TOO SMALL!", "TOO_SMALL", "GROW TO THIS LEVEL TO OPEN THE GATE", "GATE_BADGE_HINT");
+        gateHint.explanation = gateHint.group.Transform.Find("Box/Line")?.GameObject;
+        // Higher than the other hints: the monster's name and level bar stand at the gate, under the usual place.
+        if (gateHint.group.Transform.Find("Box")?.GameObject.GetComponent<RectTransform>() is { } hintBox)
+            hintBox.AnchoredPosition += new Vector2(0f, GateHintRaise);
+        // The gate's own badge, repeated here: up against the gate the camera no longer shows it.
+        if (gateHint.group.Transform.Find("Box/Icon")?.GameObject.GetComponent<Image>() is { } badge)
+        {
+            badge.Color = UiLook.Coral;
+            var needed = UiKit.Number("Level", badge.Transform, Centre, Vector2.Zero, new Vector2(150f), UiLook.Title);
+            needed.Value = (AssetAccessor.Instance?.gameSettings.RequiredLevelForGateOpen ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
 
         var finalTap = UiKit.Group("FinalTapTutorial", hud.Transform);
         var tapBox = UiFactory.Element("Box", finalTap.Transform, FinalTapAnchor, Vector2.Zero, new Vector2(700f, 320f));

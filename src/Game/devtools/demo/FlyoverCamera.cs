@@ -7,7 +7,8 @@ using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.DevTools.Demo;
 
-/// <summary>Flies low along a generated course, then climbs to a view of all of it, blocks and water included.</summary>
+/// <summary>Flies low along a generated course, then climbs to a view of all of it, blocks and water included, and
+/// starts again; the last frame of each round is the overview.</summary>
 public sealed class FlyoverCamera : Component
 {
     const float ChaseHeight = 14f;
@@ -38,7 +39,8 @@ public sealed class FlyoverCamera : Component
             if (generator.Course is { } course)
                 StatusText.Set(1, $"{course.Theme}: {string.Join(" > ", course.Segments)}");
         }
-        frame++;
+        // Round and round: the flight starts again after the overview, so an open window never stands still.
+        frame = frame >= frames ? 1 : frame + 1;
         var t = Math.Clamp(frame / (frames * FlightShare), 0f, 1f);
         var length = endZ - startZ;
         // The overview: behind and high above the start, looking at a point past the middle.

@@ -17,6 +17,7 @@ public sealed class UiDemo : Component
     static readonly Vector4 Blue = new(0.25f, 0.5f, 0.95f, 1f);
     static readonly Vector4 Grey = new(0.6f, 0.62f, 0.7f, 1f);
     static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Reference = new(1080f, 1920f);
 
     Text status = null!;
     Image bar = null!;
@@ -43,6 +44,10 @@ public sealed class UiDemo : Component
         title.OutlineWidth = 5f;
         title.OutlineColor = new Vector4(0.05f, 0.1f, 0.35f, 1f);
 
+        // Everything below the header sits in one column of the reference size at the top of the canvas: the
+        // canvas fits that size into any window, so no widget drifts to an edge of a wide window or into another
+        // widget in a tall one.
+        root = UiFactory.Element("Column", root, Top, Vector2.Zero, Reference).Transform;
         BuildCoinCounter(root);
         BuildButtons(root);
         BuildFills(root);
@@ -108,41 +113,41 @@ public sealed class UiDemo : Component
     {
         var frame = UiFactory.Image("FillFrame", root, Top, new Vector2(0f, -760f), new Vector2(960f, 200f), Vector4.One, UiFactory.Rounded);
         frame.RaycastTarget = false;
-        var back = UiFactory.Image("BarBack", frame.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(480f, 64f), new Vector4(0.85f, 0.87f, 0.93f, 1f), UiFactory.Rounded);
-        bar = UiFactory.Image("Bar", back.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(480f, 64f), Orange, UiFactory.Rounded);
+        var back = UiFactory.Image("BarBack", frame.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 64f), new Vector4(0.85f, 0.87f, 0.93f, 1f), UiFactory.Rounded);
+        bar = UiFactory.Image("Bar", back.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 64f), Orange, UiFactory.Rounded);
         bar.FillMethod = ImageFillMethod.Horizontal;
-        vertical = UiFactory.Image("Vertical", frame.Transform, new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(60f, 150f), Blue);
+        vertical = UiFactory.Image("Vertical", frame.Transform, new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(60f, 150f), Blue);
         vertical.FillMethod = ImageFillMethod.Vertical;
-        radial = UiFactory.Image("Radial", frame.Transform, new Vector2(0.5f), new Vector2(270f, 0f), new Vector2(150f), Green, Sprite.Ring("Timer", 0.3f));
+        radial = UiFactory.Image("Radial", frame.Transform, new Vector2(0.5f), new Vector2(200f, 0f), new Vector2(150f), Green, Sprite.Ring("Timer", 0.3f));
         radial.FillMethod = ImageFillMethod.Radial360;
         radialSquare = UiFactory.Image("RadialSquare", frame.Transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(120f), Orange);
         radialSquare.FillMethod = ImageFillMethod.Radial360;
         var raw = new GameObject("RawImage", root).AddComponent<RawImage>();
-        raw.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f, -150f), new Vector2(220f, 220f));
+        raw.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-60f, -1000f), new Vector2(170f, 170f));
         raw.RectTransform.Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f);
         UiFactory.FillLabel(raw.Transform, "render\ntexture", 36f, Vector4.One);
     }
 
     void BuildControls(Transform root)
     {
-        var slider = UiFactory.Slider("Volume", root, Top, new Vector2(-110f, -960f), new Vector2(740f, 50f), Blue);
+        var slider = UiFactory.Slider("Volume", root, Top, new Vector2(-110f, -990f), new Vector2(740f, 50f), Blue);
         slider.Value = 0.6f;
         slider.OnValueChanged.AddListener(v => Show($"slider {v:0.00}"));
-        var toggle = UiFactory.Toggle("Vibration", root, new Vector2(0f, 1f), new Vector2(70f, -1060f), 90f, "Vibration", Green);
+        var toggle = UiFactory.Toggle("Vibration", root, new Vector2(0f, 1f), new Vector2(70f, -1070f), 90f, "Vibration", Green);
         toggle.IsOn = true;
         toggle.OnValueChanged.AddListener(on => Show(on ? "toggle on" : "toggle off"));
-        var dropdown = UiFactory.Dropdown("Language", root, Top, new Vector2(0f, -1200f), new Vector2(940f, 110f), ["English", "Deutsch", "Français", "Español", "Português"]);
+        var dropdown = UiFactory.Dropdown("Language", root, Top, new Vector2(0f, -1190f), new Vector2(940f, 110f), ["English", "Deutsch", "Français", "Español", "Português"]);
         dropdown.OnValueChanged.AddListener(i => Show($"drop-down value {i}"));
-        var field = UiFactory.InputField("Name", root, Top, new Vector2(0f, -1340f), new Vector2(940f, 110f), "Type your name…");
+        var field = UiFactory.InputField("Name", root, Top, new Vector2(0f, -1320f), new Vector2(940f, 110f), "Type your name…");
         field.OnSubmit.AddListener(t => Show($"submitted '{t}'"));
     }
 
     void BuildText(Transform root)
     {
-        var para = UiFactory.Label("Paragraph", root, Top, new Vector2(0f, -1480f), new Vector2(940f, 150f),
+        var para = UiFactory.Label("Paragraph", root, Top, new Vector2(0f, -1450f), new Vector2(940f, 140f),
             "Wrapped text: eat food to grow, break the gates, and kick the boss into the water for the biggest multiplier.", 36f, UiFactory.Ink);
         para.Alignment = TextAnchor.UpperLeft;
-        var small = UiFactory.Label("Small", root, Top, new Vector2(0f, -1630f), new Vector2(940f, 50f), "Small print at 26 units stays sharp — áéíóú ñ ß ç", 26f, Grey);
+        var small = UiFactory.Label("Small", root, Top, new Vector2(0f, -1600f), new Vector2(940f, 50f), "Small print at 26 units stays sharp — áéíóú ñ ß ç", 26f, Grey);
         small.Alignment = TextAnchor.MiddleLeft;
     }
 
