@@ -76,7 +76,8 @@ static class BossWallTemplate
                     wall.failedShatterChildren.Add(piece.Transform);
             }
         var label = SceneParts.Child(visual.Transform, "Label", new Vector3(0f, Height * 0.55f, Depth / 2f + 0.2f));
-        label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        // Standing up on the front face, reading the right way round from behind the monster.
+        label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         label.Transform.LocalScale = new Vector3(1.6f);
         wall.multiplierUI = label.AddComponent<DistanceLabel>();
         return root;
