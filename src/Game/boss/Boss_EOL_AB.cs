@@ -31,7 +31,6 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     const float LevitationTime = 1f;
     /// <summary>Flight speed (units per second) below which the boss counts as making no headway.</summary>
     const float StallSpeed = 0.5f;
-    const float NormalPhysicsStep = 0.02f;
     const float LimbDragShare = 0.85f;
     const float StickTime = 0.7f;
     const float PeelSpeed = 5f;
@@ -284,7 +283,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
         if (flight.IsFlying || flight.Ended)
             return;
         var s = Settings!;
-        Time.FixedDeltaTime = NormalPhysicsStep;
+        Time.FixedDeltaTime = Time.DefaultFixedDeltaTime;
         levitationElapsed = -1f;
         EnableRagdoll();
         foreach (var body in ragdollBodies)
@@ -510,7 +509,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     static void NormalTime()
     {
         Time.TimeScale = 1f;
-        Time.FixedDeltaTime = NormalPhysicsStep;
+        Time.FixedDeltaTime = Time.DefaultFixedDeltaTime;
     }
 
     /// <summary>A final tap: the boss is pushed through one wall more.</summary>
