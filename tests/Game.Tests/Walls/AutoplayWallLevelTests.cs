@@ -15,10 +15,13 @@ public class AutoplayWallLevelTests
     /// <summary>The course and fight take about a minute of game time; the cap leaves room, not a target.</summary>
     const int MaxFrames = 60 * 150;
 
-    [Fact]
-    public void Autopilot_WinsAWallLevel_BreakingWalls_WithCoinsAndWaterOnce()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]     // its boss comes down short of the last broken wall's start
+    [InlineData(13)]    // another theme
+    public void Autopilot_WinsAWallLevel_BreakingWalls_WithCoinsAndWaterOnce(int level)
     {
-        using var host = Core.AutoplayGame.Start(level: 4);
+        using var host = Core.AutoplayGame.Start(level);
         Assert.True(host.RunUntil(() => LevelGenerator.SceneInstance is { GenerationComplete: true } && GameEvents.SceneInstance is not null, 60 * 20));
         var events = GameEvents.SceneInstance!;
         var coins = new List<int>();
