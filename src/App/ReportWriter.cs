@@ -93,6 +93,10 @@ static class ReportWriter
             json.WriteNumber("endMultiplier", multiplier);
         if (level.PlayerCoins >= 0)
             json.WriteNumber("playerCoins", level.PlayerCoins);
+        if (level.EndVariant is { } variant)
+            json.WriteString("endVariant", variant);
+        if (level.WallsBroken is { } walls)
+            json.WriteNumber("wallsBroken", walls);
         if (level.Course is not null)
             WriteCourse(json, level.Course);
         json.WriteEndObject();

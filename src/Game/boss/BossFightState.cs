@@ -38,6 +38,7 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
     bool hasTransitioned;
 
     bool subscribed;
+    bool wallListening;
     bool kickRequested;
     float physicsStepBeforeSlowMotion;
     bool physicsStepShortened;
@@ -87,6 +88,12 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
         {
             canTap = false;
             timeToFinalTap = 0.5f;
+            if (!wallListening)
+            {
+                wallListening = true;
+                Boss_EOL_AB.SceneInstance?.OnSecondLastWallHit.AddListener(ArmFinalTap);
+                events?.onBossPushedBack.AddListener(RaiseFinalPunchDelayOver);
+            }
         }
         else
         {
@@ -155,6 +162,7 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
             {
                 transitioning = true;
                 hasTransitioned = true;
+                Boss_EOL_AB.SceneInstance?.StopFighting();
                 events?.beforeCharacterKickBegin.Invoke();
                 var s = Settings;
                 Invoke(nameof(StopTransitioning), s.EOL_WallDeltaDelay * s.EOL_WallTransitionCount + s.EOL_WallTransitionTime);
@@ -311,6 +319,10 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
         BossFightUI.SceneInstance?.CancelFinalTaps();
     }
 
+    void ArmFinalTap() => canTap = true;
+
+    void RaiseFinalPunchDelayOver() => events?.onTimeDelayForFinalPunchOver.Invoke();
+
     /// <summary>Reached by name after the wall boss has risen: the kick follows.</summary>
     public void StopTransitioning()
     {
@@ -343,6 +355,8 @@ public sealed class BossFightState : SceneSingleton<BossFightState>
             events.onInterstitialShowStarted.RemoveListener(OnInterstitialShowStarted);
             events.onInterstitialFlowComplete.RemoveListener(OnInterstitialFlowComplete);
             events.onIslandUnlockTimeToUnlock.RemoveListener(OnIslandUnlockTimeToUnlock);
+            events.onBossPushedBack.RemoveListener(RaiseFinalPunchDelayOver);
+            Boss_EOL_AB.SceneInstance?.OnSecondLastWallHit.RemoveListener(ArmFinalTap);
         }
         base.OnDestroy();
     }

@@ -1,13 +1,24 @@
+using System.Numerics;
 using ChompCourse.Engine.Animation;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
+using ChompCourse.Game.Progression;
+using ChompCourse.Game.Save;
 using ChompCourse.Game.Services;
+using ChompCourse.Game.UI.Fight;
 
 namespace ChompCourse.Game.Boss;
 
-/// <summary>The boss of the wall-breaking end of level: the classic boss's template turns into it on creation and
-/// hands it its parts. For now it holds the parts and its health only.</summary>
+/// <summary>
+/// The boss of the wall-breaking end of level: punches on its rhythm, rises a little at the kick, then flies flat
+/// through the row of walls, losing speed at each, until the wall it cannot break stops it and it drops into the
+/// water. The classic boss's template turns into it on creation and hands it its parts.
+/// </summary>
+/// <remarks>The level's end is booked once (coins, water event) however the flight stops: a wall, a cage, or the
+/// stall time-out when the boss makes no headway.</remarks>
 public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
 {
     public string nameKey = "";
@@ -16,8 +27,42 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     public Transform? punchParticleEffectSpawnTransform;
     public Transform? punchReceivedParticleEffectSpawnTransform;
 
+    /// <summary>Real seconds the kick's rise takes.</summary>
+    const float LevitationTime = 1f;
+    /// <summary>Flight speed (units per second) below which the boss counts as making no headway.</summary>
+    const float StallSpeed = 0.5f;
+    const float LimbDragShare = 0.85f;
+    const float StickTime = 0.7f;
+    const float PeelSpeed = 5f;
+    const float BounceUpSpeed = 10f;
+
     int health;
+    bool shouldPunch;
+    float timeToNextPunch;
+    bool stoppedFighting;
+    bool unlockIslandHit;
+    bool hasHitWater;
+    bool stuckToWall;
+    float stuckFor;
+    int slowMotionsExperienced;
+    float levitationElapsed = -1f;
+    Vector3 levitationStart, levitationTarget;
+    float slowMoWait = -1f;
+    int finalTapsAtSlowMo;
+    float sinceStopped = -1f;
+    int ragdollIndex;
+    Vector3 launchNormalized = Vector3.UnitZ;
+    Vector3 angularVelocity;
+    readonly WallFlight flight = new();
     readonly List<Rigidbody> ragdollBodies = [];
+    readonly List<Collider> ragdollColliders = [];
+    GameEvents? events;
+    EOL_BossWall? lastWallHit;
+
+    public EventWrapper OnBossStopped { get; } = new();
+    public EventWrapper OnSecondLastWallHit { get; } = new();
+    public EventWrapper<EOL_BossWall> OnWallHit { get; } = new();
+    public EventWrapper<EOL_BossWall> OnWallBroken { get; } = new();
 
     public Transform transform => Transform;
 
@@ -30,8 +75,8 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
         get => health;
         set
         {
-            health = Math.Clamp(value, 0, AssetAccessor.Instance?.gameSettings.BossHealth ?? 0);
-            GameEvents.SceneInstance?.onBossHealthUpdated.Invoke();
+            health = Math.Clamp(value, 0, Settings?.BossHealth ?? 0);
+            events?.onBossHealthUpdated.Invoke();
         }
     }
 
@@ -47,17 +92,513 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
 
     public Transform? PunchReceivedParticleEffectSpawnTransform => punchReceivedParticleEffectSpawnTransform;
 
+    public WallFlight Flight => flight;
+
+    public bool IsFlying => flight.IsFlying;
+
+    public bool HasHitWater => hasHitWater;
+
+    public int WallsHit => flight.WallsHit;
+
+    /// <summary>Walls broken so far (the stopping wall is smacked, not broken).</summary>
+    public int WallsBroken => Math.Min(flight.WallsHit, flight.WallsToBreak);
+
+    static Data.GameSettings? Settings => AssetAccessor.Instance?.gameSettings;
+
+    protected override void Awake()
+    {
+        LevelGenerator.FullPowerWallsPushed = () => CalculateNumberOfWallsPushed(1f, true);
+        events = GameEvents.SceneInstance;
+        if (events is not null)
+        {
+            events.onBossFightStarted.AddListener(OnBossFightStarted);
+            events.onGameLostStateEntered.AddListener(OnGameLost);
+            events.onBossIdleAnimEntered.AddListener(OnBossIdleAnimEntered);
+            events.onBossGotPunched.AddListener(OnBossGotPunched);
+            events.onUnlockIslandHit.AddListener(OnIslandUnlock);
+            events.onCharacterKickBegin.AddListener(OnSlowMoKickStarted);
+        }
+        OnWallHit.AddListener(WallHit);
+        events?.onBossSpawned.Invoke();
+    }
+
     protected override void Start()
     {
-        ragdollRoot?.GameObject.GetComponentsInChildren(true, ragdollBodies);
-        Health = AssetAccessor.Instance?.gameSettings.BossHealth ?? 0;
+        if (ragdollRoot is not null)
+        {
+            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollBodies);
+            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollColliders);
+            foreach (var body in ragdollBodies)
+                body.IsKinematic = true;
+            foreach (var collider in ragdollColliders)
+                collider.Enabled = false;
+        }
+        SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
+        if (animator is not null)
+            animator.Enabled = true;
+        Health = Settings?.BossHealth ?? 0;
     }
 
+    static void SetLayer(GameObject o, int layer)
+    {
+        o.Layer = layer;
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            SetLayer(t.GetChild(i).GameObject, layer);
+    }
+
+    /// <summary>Walls a kick at <paramref name="power"/> breaks for the current monster.</summary>
+    public static float CalculateNumberOfWallsPushed(float power, bool assumeWeapon)
+    {
+        var settings = Settings;
+        var id = SaveDataManager.CurrentCharacterID;
+        var baseWalls = 1;
+        var found = false;
+        if (settings is not null)
+        {
+            foreach (var entry in settings.EOL_ProgressionUnlocks)
+                if (entry.ProgressionUnlock is ProgressionCharacterUnlock { CharacterData.CharacterID: var c } && c == id)
+                {
+                    baseWalls = entry.MinimumWallsBroken;
+                    found = true;
+                    break;
+                }
+            if (!found)
+                foreach (var cage in settings.EOL_CageLocationUnlocks)
+                    if (cage.ProgressionUnlock?.CharacterID == id)
+                    {
+                        baseWalls = cage.MinWallsBreakForce;
+                        break;
+                    }
+        }
+        var weapon = assumeWeapon || SaveDataManager.GetCurrentWeaponID(id) != SaveDataManager.NoItem;
+        return WallFlight.WallsPushed(baseWalls, power, weapon);
+    }
+
+    protected override void Update()
+    {
+        if (shouldPunch && !stoppedFighting)
+        {
+            timeToNextPunch -= Time.DeltaTime;
+            if (timeToNextPunch <= 0f)
+            {
+                animator?.SetTrigger(BossAnimatorNames.Fight);
+                shouldPunch = false;
+            }
+        }
+        Levitate();
+        SlowMotionWait();
+        StickToWall();
+        WatchWater();
+    }
+
+    void OnBossFightStarted()
+    {
+        shouldPunch = true;
+        timeToNextPunch = (float)Data.DVR.BOSS_PUNCH_DELAY;
+    }
+
+    void OnBossIdleAnimEntered()
+    {
+        if (BossFightState.SceneInstance is not { Enabled: true } || stoppedFighting)
+            return;
+        OnBossFightStarted();
+    }
+
+    public void OnAnimationAttackPointReached()
+    {
+        var settings = Settings;
+        SpawnEffect(settings?.PunchParticleEffect, punchParticleEffectSpawnTransform?.Position);
+        if (settings is { TurnOffBossFightDamage: false } && LevelManager.SceneInstance?.PlayerCharacter is { } character)
+        {
+            var damage = LevelGenerator.SceneInstance?.LevelGenerationData?.BossDamagePerPunch ?? 0;
+            character.SetCurrentHealth(character.CurrentHealth - damage);
+        }
+        events?.onCharacterGotPunched.Invoke();
+    }
+
+    public void OnBossIdleAnimStarted() => events?.onBossIdleAnimStarted.Invoke();
+
+    void OnBossGotPunched() =>
+        SpawnEffect(Settings?.PunchReceivedParticleEffect, punchReceivedParticleEffectSpawnTransform?.Position);
+
+    void OnGameLost() => animator?.Play(BossAnimatorNames.Celebrate);
+
+    /// <summary>The punch rhythm is over: the kick has begun.</summary>
+    public void StopFighting()
+    {
+        stoppedFighting = true;
+        shouldPunch = false;
+    }
+
+    /// <summary>The kick's slow-motion point: the boss goes limp and rises a little, in real time.</summary>
+    void OnSlowMoKickStarted()
+    {
+        var height = Settings?.EOL_BossKickHeightOffset ?? 0f;
+        if (height <= 0f || flight.IsFlying || flight.Ended)
+            return;
+        stoppedFighting = true;
+        EnableRagdoll();
+        levitationStart = Transform.Position;
+        levitationTarget = levitationStart + Vector3.UnitY * height;
+        levitationElapsed = 0f;
+    }
+
+    void Levitate()
+    {
+        if (levitationElapsed < 0f)
+            return;
+        levitationElapsed += Time.UnscaledDeltaTime;
+        var t = Math.Clamp(levitationElapsed / LevitationTime, 0f, 1f);
+        Transform.Position = levitationStart + (levitationTarget - levitationStart) * t;
+        if (t >= 1f || flight.IsFlying)
+            levitationElapsed = -1f;
+    }
+
+    void EnableRagdoll()
+    {
+        var canRotate = Settings?.EOL_BossCanRotate ?? false;
+        if (ragdollRoot is not null)
+        {
+            ragdollRoot.Constraints = canRotate ? RigidbodyConstraints.FreezePositionY : RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            ragdollRoot.Drag = 0f;
+            ragdollRoot.AngularDrag = 0f;
+        }
+        foreach (var body in ragdollBodies)
+        {
+            body.UseGravity = true;
+            body.IsKinematic = false;
+            body.Drag = 0f;
+            body.AngularDrag = 0f;
+        }
+        foreach (var collider in ragdollColliders)
+            collider.Enabled = true;
+        if (animator is not null)
+            animator.Enabled = false;
+    }
+
+    /// <summary>The kick's end: the boss flies flat, fast enough for the walls the kick is worth.</summary>
     public void PushBack(float normalizedPower)
     {
+        if (flight.IsFlying || flight.Ended)
+            return;
+        var s = Settings!;
+        Time.FixedDeltaTime = Time.DefaultFixedDeltaTime;
+        levitationElapsed = -1f;
+        EnableRagdoll();
+        foreach (var body in ragdollBodies)
+            if (body != ragdollRoot)
+                body.Mass = Rigidbody.MinMass * 100f;
+        launchNormalized = FlightDirection();
+        flight.Launch(CalculateNumberOfWallsPushed(normalizedPower, false), s.EOL_BossWallVelocityReduction, s.EOL_MinimumBossSpeed);
+        if (s.EOL_BossCanRotate)
+        {
+            var p = Math.Clamp(normalizedPower, 0f, 1f);
+            angularVelocity = Radians(s.EOL_RotationLerpMinimum + (s.EOL_RotationLerpMaximum - s.EOL_RotationLerpMinimum) * p);
+        }
+        ragdollIndex = 0;
+        events?.onBossPushedBack.Invoke();
     }
 
+    /// <summary>Away from the monster, along the row of walls.</summary>
+    static Vector3 FlightDirection()
+    {
+        var boss = EndSegment.SceneInstance?.BossFightBossTransform;
+        if (boss is not null)
+            return -boss.Forward;
+        return EndSegment.SceneInstance?.LevelSegment?.Exit?.Forward ?? Vector3.UnitZ;
+    }
+
+    static Vector3 Radians(Vector3 degrees) => degrees * (MathF.PI / 180f);
+
+    protected override void FixedUpdate()
+    {
+        if (!flight.IsFlying || ragdollRoot is null)
+            return;
+        var s = Settings!;
+        var speed = MathF.Min(flight.Speed, s.EOL_MaximumBossSpeed);
+        var v = launchNormalized * speed;
+        ragdollRoot.Velocity = v;
+        ragdollRoot.AngularVelocity = angularVelocity;
+        if (s.EOL_AnimeAppendages && ragdollBodies.Count > 0)
+        {
+            ragdollBodies[ragdollIndex].Velocity = v * LimbDragShare;
+            ragdollIndex = (ragdollIndex + 1) % ragdollBodies.Count;
+        }
+        // A boss stuck on a fragment, or out of speed, still ends its flight.
+        var headway = Vector3.Dot(ragdollRoot.Velocity, launchNormalized);
+        if (flight.Stalled(Time.FixedDeltaTime, headway, StallSpeed, s.EOL_FlightStallTimeout))
+            StopAndBounceBackwards();
+    }
+
+    /// <summary>A wall reports the boss's body entering it; each wall counts once.</summary>
+    void WallHit(EOL_BossWall wall)
+    {
+        if (!Enabled)
+            return;
+        var s = Settings!;
+        switch (flight.Hit(wall, s.EOL_BossWallVelocityReduction))
+        {
+            case WallHitOutcome.Stopped:
+                lastWallHit = wall;
+                wall.SemiShatter();
+                Haptic(s.EOL_WallSmackedHaptic);
+                if (!s.EOL_FinalTapLaunches)
+                    HitWall(wall);
+                else
+                    BeginStick();
+                StoppedAtWall();
+                break;
+            case WallHitOutcome.Broken:
+            case WallHitOutcome.BrokenSecondLast and var outcome:
+                lastWallHit = wall;
+                wall.Shatter();
+                if (s.EOL_RandomWallRotationEnabled)
+                    angularVelocity += Radians(RandomIn(s.EOL_RandomWallRotationRange));
+                OnWallBroken.Invoke(wall);
+                Haptic(s.EOL_WallBrokenHaptic);
+                if (flight.WallsHit == flight.WallsToBreak)
+                    HittingSecondLastWall();
+                Flail();
+                break;
+        }
+    }
+
+    static Vector3 RandomIn(Vector3 range) =>
+        new(Rng.Range(-range.X, range.X), Rng.Range(-range.Y, range.Y), Rng.Range(-range.Z, range.Z));
+
+    void Flail()
+    {
+        if (!Enabled || Settings is not { EOL_AnimeAppendages: true } || ragdollRoot is null)
+            return;
+        foreach (var body in ragdollBodies)
+            if (body != ragdollRoot)
+                body.Position -= launchNormalized * 0.25f;
+    }
+
+    void HittingSecondLastWall()
+    {
+        var s = Settings!;
+        var slowMo = slowMotionsExperienced < s.EOL_MaxSlowMotionExperiences && s.EOL_SlowMoEnabled;
+        slowMotionsExperienced++;
+        if (!slowMo)
+            return;
+        OnSecondLastWallHit.Invoke();
+        finalTapsAtSlowMo = BossFightState.SceneInstance?.FinalTaps ?? 0;
+        Time.TimeScale = s.EOL_SlowMoTimescale;
+        Time.FixedDeltaTime = s.EOL_SlowMoTimescale / 60f;
+        var speed = MathF.Max(flight.Speed, StallSpeed);
+        slowMoWait = s.EOL_EndLevelTargetHitDistance / speed / s.EOL_SlowMoTimescale * s.EOL_PlayerKickSlowMoDurationToNextWall;
+    }
+
+    /// <summary>The slow motion before the stopping wall runs out in real time; the flight then goes on at normal
+    /// speed to the wall that stops it.</summary>
+    void SlowMotionWait()
+    {
+        if (slowMoWait < 0f)
+            return;
+        slowMoWait -= Time.UnscaledDeltaTime;
+        if (slowMoWait > 0f)
+            return;
+        slowMoWait = -1f;
+        NormalTime();
+    }
+
+    void HitWall(EOL_BossWall wall)
+    {
+        if (Settings is { EOL_BossSticksToWall: true })
+            BeginStick();
+        else
+        {
+            wall.DisableCollider();
+            StopAndBounceBackwards();
+        }
+    }
+
+    void BeginStick()
+    {
+        if (Settings is not { EOL_BossSticksToWall: true })
+        {
+            Release(-launchNormalized * PeelSpeed);
+            return;
+        }
+        stuckToWall = true;
+        stuckFor = 0f;
+        foreach (var body in ragdollBodies)
+        {
+            body.Velocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
+    }
+
+    /// <summary>The stopped boss holds on the wall a moment, then peels off backwards and falls.</summary>
+    void StickToWall()
+    {
+        if (!stuckToWall)
+            return;
+        stuckFor += Time.DeltaTime;
+        if (stuckFor < StickTime)
+            return;
+        stuckToWall = false;
+        Release(-launchNormalized * PeelSpeed);
+        if (ragdollRoot is not null && EndSegment.SceneInstance?.LevelSegment?.Exit is { } exit)
+            ragdollRoot.AngularVelocity = exit.Right * -MathF.PI / 2f;
+        lastWallHit?.DisableCollider();
+    }
+
+    void Release(Vector3 velocity)
+    {
+        if (ragdollRoot is not null)
+            ragdollRoot.Constraints = RigidbodyConstraints.None;
+        foreach (var body in ragdollBodies)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            body.Velocity = velocity;
+        }
+    }
+
+    /// <summary>A cage or the time-out stops the boss: it bounces back and drops.</summary>
+    public void StopAndBounceBackwards()
+    {
+        var s = Settings!;
+        if (ragdollRoot is not null)
+            ragdollRoot.Constraints = RigidbodyConstraints.None;
+        foreach (var body in ragdollBodies)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            var side = Rng.Range(-1f, 1f);
+            body.Velocity = launchNormalized * -s.EOL_BossWallBounceForce + Vector3.UnitY * BounceUpSpeed + Vector3.Cross(Vector3.UnitY, launchNormalized) * side;
+        }
+        CancelFinalTaps();
+        StoppedAtWall();
+    }
+
+    /// <summary>The flight is over: time runs normally, the coins are booked, once.</summary>
+    void StoppedAtWall()
+    {
+        var wasFlying = !flight.Booked;
+        flight.Stop();
+        NormalTime();
+        slowMoWait = -1f;
+        CancelFinalTaps();
+        if (!wasFlying)
+            return;
+        var s = Settings!;
+        if (s.EOL_HaltRotationAtFinalWall && ragdollRoot is not null)
+            ragdollRoot.AngularVelocity = Vector3.Zero;
+        sinceStopped = 0f;
+        OnBossStopped.Invoke();
+        if (flight.BookCoins(s.EOL_BossWallCoinBaseMultiplier, s.EOL_BossWallCoinIntervalMultiplier) is { } coins && !unlockIslandHit)
+        {
+            events?.onBossHitCoins.Invoke(coins);
+            events?.onCoinsCollected.Invoke(new CoinsCollectedData(ragdollRoot?.Transform.Position ?? Transform.Position, true));
+        }
+    }
+
+    static void CancelFinalTaps()
+    {
+        if (BossFightState.SceneInstance is { } fight)
+        {
+            fight.FinalTaps = 0;
+            BossFightUI.SceneInstance?.CancelFinalTaps();
+        }
+    }
+
+    static void NormalTime()
+    {
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = Time.DefaultFixedDeltaTime;
+    }
+
+    /// <summary>A final tap: the boss is pushed through one wall more.</summary>
     public void ApplyTapForce()
     {
+        if (!Enabled || flight.Ended)
+            return;
+        var s = Settings!;
+        stuckToWall = false;
+        slowMoWait = -1f;
+        flight.Relaunch(s.EOL_FinalTapLaunches ? s.EOL_BossKickForce.Z : s.EOL_BossWallVelocityReduction + flight.Speed - 0.001f);
+        SpawnEffect(s.FinalTapParticleEffect, ragdollRoot?.Transform.Position);
+        events?.onBossFinalTapReceived.Invoke();
+        NormalTime();
+        lastWallHit = null;
+    }
+
+    /// <summary>The boss reaches the water once: it floats and the level's end follows. A boss that never comes
+    /// down (caught on a fragment) is taken as landed after a while.</summary>
+    void WatchWater()
+    {
+        if (hasHitWater || !flight.Ended || ragdollRoot is null)
+            return;
+        sinceStopped += Time.UnscaledDeltaTime;
+        if (ragdollRoot.Transform.Position.Y > Boss.WaterHeight() && sinceStopped < (Settings?.EOL_WaterWaitTimeout ?? 0f))
+            return;
+        hasHitWater = true;
+        Enabled = false;
+        var s = Settings;
+        foreach (var body in ragdollBodies)
+        {
+            body.Drag = s?.BossWaterDrag ?? 0f;
+            body.AngularDrag = s?.BossWaterAngularDrag ?? 0f;
+        }
+        if (GameObject.GetComponent<BossWaterFloating>() is null)
+            GameObject.AddComponent<BossWaterFloating>();
+        SpawnEffect(s?.BossWaterHitParticleEffect, ragdollRoot.Transform.Position);
+        events?.onBossHitWaterEffectsPlayPointReached.Invoke();
+        if (!unlockIslandHit)
+            events?.onBossHitWater.Invoke();
+    }
+
+    void OnIslandUnlock(UnlockIsland island)
+    {
+        unlockIslandHit = true;
+        StopAndBounceBackwards();
+    }
+
+    /// <summary>A cage in the row stops the boss.</summary>
+    public void OnCageCollided()
+    {
+        OnBossStopped.Invoke();
+        StopAndBounceBackwards();
+    }
+
+    /// <summary>The fast-forward button's writes: absolute, so no other writer leaves time stuck fast or slow.</summary>
+    public void FastForward() => Time.TimeScale = Settings?.EOL_FastForwardMultiplier ?? 1f;
+
+    public void PlayNormalSpeed() => Time.TimeScale = 1f;
+
+    void Haptic(Services.HapticType haptic)
+    {
+        if (haptic != Services.HapticType.None)
+            events?.onHapticTriggered.Invoke(haptic);
+    }
+
+    static void SpawnEffect(string? name, Vector3? at)
+    {
+        if (string.IsNullOrEmpty(name) || at is not { } position || !Templates.TryGet(name, out var template))
+            return;
+        var effect = template.Instantiate(position, Quaternion.Identity);
+        if (effect.GetComponent<ParticleEffectController>() is null)
+            effect.AddComponent<ParticleEffectController>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (events is not null)
+        {
+            events.onBossFightStarted.RemoveListener(OnBossFightStarted);
+            events.onGameLostStateEntered.RemoveListener(OnGameLost);
+            events.onBossIdleAnimEntered.RemoveListener(OnBossIdleAnimEntered);
+            events.onBossGotPunched.RemoveListener(OnBossGotPunched);
+            events.onUnlockIslandHit.RemoveListener(OnIslandUnlock);
+            events.onCharacterKickBegin.RemoveListener(OnSlowMoKickStarted);
+        }
+        OnWallHit.RemoveListener(WallHit);
+        if (LevelGenerator.FullPowerWallsPushed is not null)
+            LevelGenerator.FullPowerWallsPushed = null;
+        base.OnDestroy();
     }
 }

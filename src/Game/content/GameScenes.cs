@@ -107,6 +107,7 @@ public static class GameScenes
         // Each subsystem adds its own part of the scene in its own builder.
         var context = new Builders.GameSceneContext(hubs, character, canvas, ui, level);
         Builders.BossScene.Build(context);
+        Builders.WallsScene.Build(context);
         Builders.ScreensScene.Build(context);
         Builders.EndOfLevelScene.Build(context);
         Builders.ShopScene.Build(context);

@@ -142,6 +142,12 @@ public class LevelManager : SceneSingleton<LevelManager>
         var root = Boss?.RagdollRoot;
         if (root is null)
             return;
+        // The wall boss pays the last wall it broke, wherever its body comes down after peeling off the next.
+        if (Boss is Boss_EOL_AB { WallsBroken: > 0 } walls)
+        {
+            endMultiplier = (int)EOL_BossWall.CoinMultiplier(walls.WallsBroken - 1);
+            return;
+        }
         endMultiplier = (int)LevelGenerator.SceneInstance!.GetBonusMultiplierForEndPosition(root.Position);
     }
 

@@ -47,10 +47,21 @@ public sealed partial class GameSettings
     float EOL_fastForwardMultiplier = 3f;
     [EditorRange(0, 10)] float EOL_cameraShakeDuration;
     [EditorRange(0, 10)] float EOL_cameraShakeMagnitude;
+    [EditorRange(0, 60)] float eol_flightStallTimeout = 3f;
+    [EditorRange(0, 60)] float eol_waterWaitTimeout = 6f;
+    [EditorRange(0, 1000)] int eol_wallLevelFirst;
+    [EditorRange(0, 100)] int eol_wallLevelInterval;
 
     // ---- Wall-breaking end-of-level variant.
 
-    public bool EOL_RedesignOverrideEnabled => DVR.END_OF_LEVEL_REDESIGN;
+    /// <summary>The remote switch turns the variant on everywhere; without it the level rule turns it on for some
+    /// levels, so both ends of level occur in normal play.</summary>
+    public bool EOL_RedesignOverrideEnabled => DVR.END_OF_LEVEL_REDESIGN || IsWallLevel(SaveDataManager.CurrentLevel);
+
+    /// <summary>Every <c>eol_wallLevelInterval</c>-th level from <c>eol_wallLevelFirst</c> on; never when either is 0.</summary>
+    public bool IsWallLevel(int level) =>
+        eol_wallLevelFirst > 0 && eol_wallLevelInterval > 0 && level >= eol_wallLevelFirst
+        && (level - eol_wallLevelFirst) % eol_wallLevelInterval == 0;
 
     public int NewestCharacterPosition => DVR.PLUMO_COLLECTED_PLACED_SOONER_BOSS_KICK;
 
@@ -119,4 +130,10 @@ public sealed partial class GameSettings
     public float EOL_CameraShakeDuration => EOL_cameraShakeDuration;
 
     public float EOL_CameraShakeMagnitude => EOL_cameraShakeMagnitude;
+
+    /// <summary>Seconds a flight may make no headway before it ends.</summary>
+    public float EOL_FlightStallTimeout => eol_flightStallTimeout;
+
+    /// <summary>Real seconds after the stop by which the boss counts as in the water, even caught on a fragment.</summary>
+    public float EOL_WaterWaitTimeout => eol_waterWaitTimeout;
 }

@@ -72,7 +72,9 @@ public sealed class AutopilotLevelRecorder : Component
         return new LevelRun(SaveDataManager.CurrentLevel, result, seconds, character?.CoinsCollectedInThisLevel ?? 0,
             character?.CurrentLevel ?? 0, character?.CurrentHealth ?? 0,
             BossHealthLeft: level?.Boss?.Health, EndMultiplier: level?.EndMultiplier,
-            PlayerCoins: SaveDataManager.NumberOfPlayerCoins);
+            PlayerCoins: SaveDataManager.NumberOfPlayerCoins,
+            EndVariant: AssetAccessor.Instance?.gameSettings.EOL_RedesignOverrideEnabled == true ? "walls" : "classic",
+            WallsBroken: level?.Boss is Boss.Boss_EOL_AB walls ? walls.WallsBroken : null);
     }
 
     /// <summary>The scene goes (the next level or a replay): a loss is final now.</summary>

@@ -292,6 +292,10 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
         var f = boss.Forward;
         var d = settings.EOL_EndLevelTargetHitDistance;
         var start = exit.Position + new Vector3(0f, boss.Position.Y, 0f) - f * d;
+        // The row stands on the boss's line of flight, however far the boss spot sits to the side of the exit.
+        var side = boss.Position - exit.Position;
+        side -= f * Vector3.Dot(side, f);
+        start += new Vector3(side.X, 0f, side.Z);
         var count = (int)MathF.Ceiling(FullPowerWallsPushed?.Invoke() ?? 0f) + 10;
         for (var i = 0; i < count; i++)
         {

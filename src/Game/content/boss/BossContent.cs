@@ -40,5 +40,6 @@ public static class BossContent
         }
         BossEffects.Register();
         BossBallTemplate.Register();
+        BossWallTemplate.Register();
     }
 }
