@@ -105,7 +105,7 @@ public class Boss : SceneSingleton<Boss>, IBoss
             foreach (var collider in ragdollColliders)
                 collider.Enabled = false;
         }
-        SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
+        BossHits.SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
         events?.onBossSpawned.Invoke();
     }
 
@@ -119,14 +119,6 @@ public class Boss : SceneSingleton<Boss>, IBoss
         wall.punchParticleEffectSpawnTransform = punchParticleEffectSpawnTransform;
         wall.punchReceivedParticleEffectSpawnTransform = punchReceivedParticleEffectSpawnTransform;
         Destroy(this);
-    }
-
-    static void SetLayer(GameObject o, int layer)
-    {
-        o.Layer = layer;
-        var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            SetLayer(t.GetChild(i).GameObject, layer);
     }
 
     protected override void Start() => Health = Settings?.BossHealth ?? 0;
@@ -163,17 +155,7 @@ public class Boss : SceneSingleton<Boss>, IBoss
     }
 
     /// <summary>The hit frame of the boss's punch: the monster loses the level's damage per punch.</summary>
-    public void OnAnimationAttackPointReached()
-    {
-        var settings = Settings;
-        SpawnEffect(settings?.PunchParticleEffect, punchParticleEffectSpawnTransform?.Position);
-        if (settings is { TurnOffBossFightDamage: false } && LevelManager.SceneInstance?.PlayerCharacter is { } character)
-        {
-            var damage = LevelGenerator.SceneInstance?.LevelGenerationData?.BossDamagePerPunch ?? 0;
-            character.SetCurrentHealth(character.CurrentHealth - damage);
-        }
-        events?.onCharacterGotPunched.Invoke();
-    }
+    public void OnAnimationAttackPointReached() => BossHits.LandPunch(punchParticleEffectSpawnTransform, events);
 
     public void OnBossIdleAnimStarted() => events?.onBossIdleAnimStarted.Invoke();
 
@@ -278,11 +260,8 @@ public class Boss : SceneSingleton<Boss>, IBoss
 
     static void SpawnEffect(string? name, Vector3? at)
     {
-        if (string.IsNullOrEmpty(name) || at is not { } position || !Templates.TryGet(name, out var template))
-            return;
-        var effect = template.Instantiate(position, Quaternion.Identity);
-        if (effect.GetComponent<ParticleEffectController>() is null)
-            effect.AddComponent<ParticleEffectController>();
+        if (at is { } position)
+            OneShotEffects.Play(name, position, Quaternion.Identity);
     }
 
     protected override void OnDestroy()

@@ -133,18 +133,10 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
             foreach (var collider in ragdollColliders)
                 collider.Enabled = false;
         }
-        SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
+        BossHits.SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
         if (animator is not null)
             animator.Enabled = true;
         Health = Settings?.BossHealth ?? 0;
-    }
-
-    static void SetLayer(GameObject o, int layer)
-    {
-        o.Layer = layer;
-        var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            SetLayer(t.GetChild(i).GameObject, layer);
     }
 
     /// <summary>Walls a kick at <paramref name="power"/> breaks for the current monster.</summary>
@@ -205,17 +197,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
         OnBossFightStarted();
     }
 
-    public void OnAnimationAttackPointReached()
-    {
-        var settings = Settings;
-        SpawnEffect(settings?.PunchParticleEffect, punchParticleEffectSpawnTransform?.Position);
-        if (settings is { TurnOffBossFightDamage: false } && LevelManager.SceneInstance?.PlayerCharacter is { } character)
-        {
-            var damage = LevelGenerator.SceneInstance?.LevelGenerationData?.BossDamagePerPunch ?? 0;
-            character.SetCurrentHealth(character.CurrentHealth - damage);
-        }
-        events?.onCharacterGotPunched.Invoke();
-    }
+    public void OnAnimationAttackPointReached() => BossHits.LandPunch(punchParticleEffectSpawnTransform, events);
 
     public void OnBossIdleAnimStarted() => events?.onBossIdleAnimStarted.Invoke();
 
@@ -578,11 +560,8 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
 
     static void SpawnEffect(string? name, Vector3? at)
     {
-        if (string.IsNullOrEmpty(name) || at is not { } position || !Templates.TryGet(name, out var template))
-            return;
-        var effect = template.Instantiate(position, Quaternion.Identity);
-        if (effect.GetComponent<ParticleEffectController>() is null)
-            effect.AddComponent<ParticleEffectController>();
+        if (at is { } position)
+            OneShotEffects.Play(name, position, Quaternion.Identity);
     }
 
     protected override void OnDestroy()

@@ -273,14 +273,7 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
             body.Transform.SetParent(null, true);
     }
 
-    void Spawn(string? effect)
-    {
-        if (string.IsNullOrEmpty(effect) || !Templates.TryGet(effect, out var template))
-            return;
-        var copy = template.Instantiate(Transform.Position, Transform.Rotation);
-        if (copy.GetComponent<ParticleEffectController>() is null)
-            copy.AddComponent<ParticleEffectController>();
-    }
+    void Spawn(string? effect) => OneShotEffects.Play(effect, Transform.Position, Transform.Rotation);
 
     protected override void OnDestroy()
     {

@@ -61,10 +61,7 @@ public partial class Food : Component
             return 0;
         used = true;
         Destroy(GameObject);
-        if (!string.IsNullOrEmpty(pickupParticleEffect) && Templates.TryGet(pickupParticleEffect, out var effect))
-        {
-            Engine.Particles.EffectPool.Play(effect, Transform.Position, Transform.Rotation);
-        }
+        Level.OneShotEffects.Play(pickupParticleEffect, Transform.Position, Transform.Rotation);
         return health;
     }
 

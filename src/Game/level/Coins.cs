@@ -60,9 +60,7 @@ public class Coins : Component
         if (used)
             return 0;
         used = true;
-        var effect = AssetAccessor.Instance?.gameSettings.CoinCollectedParticleEffect;
-        if (!string.IsNullOrEmpty(effect) && Templates.TryGet(effect, out var template))
-            Engine.Particles.EffectPool.Play(template, Transform.Position, Quaternion.Identity);
+        OneShotEffects.Play(AssetAccessor.Instance?.gameSettings.CoinCollectedParticleEffect, Transform.Position, Quaternion.Identity);
         Destroy(GameObject);
         onCoinsHit.Invoke();
         GameEvents.SceneInstance?.onCoinsCollected.Invoke(new CoinsCollectedData(Transform.Position, isOnEndLevelTarget));

@@ -62,10 +62,7 @@ public sealed class StartSectionObstacle : Component
             return;
         used = true;
         Destroy(GameObject);
-        var effect = AssetAccessor.Instance?.gameSettings.StartSectionObstacleDestructionParticleEffect;
-        if (effect is null || !Templates.TryGet(effect, out var template))
-            return;
-        var at = destructionParticleSpawnTransform?.Position ?? Transform.Position;
-        Engine.Particles.EffectPool.Play(template, at, System.Numerics.Quaternion.Identity);
+        OneShotEffects.Play(AssetAccessor.Instance?.gameSettings.StartSectionObstacleDestructionParticleEffect,
+            destructionParticleSpawnTransform?.Position ?? Transform.Position, System.Numerics.Quaternion.Identity);
     }
 }

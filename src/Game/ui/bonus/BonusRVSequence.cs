@@ -83,11 +83,7 @@ public sealed class BonusRVSequence : Component
 
     static void SpawnEffect()
     {
-        var name = AssetAccessor.Instance?.gameSettings.BonusRVGrantedParticleEffect;
-        if (string.IsNullOrEmpty(name) || !Templates.TryGet(name, out var template) || Character.Character.SceneInstance is not { } player)
-            return;
-        var at = player.Transform;
-        var effect = template.Instantiate(new Vector3(at.Position.X, 0f, at.Position.Z), at.Rotation);
-        effect.AddComponent<ParticleEffectController>();
+        if (Character.Character.SceneInstance is { } player)
+            Level.OneShotEffects.PlayGranted(player.Transform);
     }
 }
