@@ -92,6 +92,22 @@ static class ShopTileTemplates
         return mark.GameObject;
     }
 
+    /// <summary>What an owned tile shows: its name on a badge.</summary>
+    static (GameObject Group, Text Name) OwnedGroup(Transform root)
+    {
+        var owned = Group(root, "Unlocked");
+        return (owned, W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(224f, BadgeHeight), "", null, 30f, ShopLook.Ink));
+    }
+
+    /// <summary>What a locked tile shows whatever its price: a padlock in the corner.</summary>
+    static GameObject LockedGroup(Transform root)
+    {
+        var locked = Group(root, "Locked");
+        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(46f, 54f), ShopLook.Ink, W.Padlock);
+        padlock.RectTransform.Pivot = new Vector2(1f, 1f);
+        return locked;
+    }
+
     static GameObject MonsterTile(string name, Vector4 rim)
     {
         var (root, bg, button) = Frame(name, rim);
@@ -100,13 +116,9 @@ static class ShopTileTemplates
         option.bgImage = bg;
         option.monsterIconBgImage = Icon(root.Transform, "Icon");
 
-        var owned = Group(root.Transform, "Unlocked");
-        option.nameText = W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(224f, BadgeHeight), "", null, 30f, ShopLook.Ink);
-        option.unlockedUI = owned;
+        (option.unlockedUI, option.nameText) = OwnedGroup(root.Transform);
 
-        var locked = Group(root.Transform, "Locked");
-        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(46f, 54f), ShopLook.Ink, W.Padlock);
-        padlock.RectTransform.Pivot = new Vector2(1f, 1f);
+        var locked = LockedGroup(root.Transform);
         option.lockedUI = locked;
         option.lockedNonIslandCoinAvailableUI = PriceBadge(locked.Transform, "PriceAffordable", ShopLook.Coin, ShopLook.Ink, option.costTexts);
         option.lockedNonIslandCoinNotAvailableUI = PriceBadge(locked.Transform, "PriceTooDear", ShopLook.Track, ShopLook.Muted, option.costTexts);
@@ -134,12 +146,8 @@ static class ShopTileTemplates
         option.button = button;
         option.bgImage = bg;
         option.foodIconImage = Icon(root.Transform, "Icon");
-        var owned = Group(root.Transform, "Unlocked");
-        option.nameText = W.Label("Name", owned.Transform, Bottom, BadgeAt, new Vector2(224f, BadgeHeight), "", null, 30f, ShopLook.Ink);
-        option.unlockedUI = owned;
-        var locked = Group(root.Transform, "Locked");
-        var padlock = W.Box("Padlock", locked.Transform, new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(46f, 54f), ShopLook.Ink, W.Padlock);
-        padlock.RectTransform.Pivot = new Vector2(1f, 1f);
+        (option.unlockedUI, option.nameText) = OwnedGroup(root.Transform);
+        var locked = LockedGroup(root.Transform);
         option.lockedUI = locked;
         option.lockedCoinAvailableUI = PriceBadge(locked.Transform, "PriceAffordable", ShopLook.Coin, ShopLook.Ink, option.costTexts);
         option.lockedCoinNotAvailableUI = PriceBadge(locked.Transform, "PriceTooDear", ShopLook.Track, ShopLook.Muted, option.costTexts);
