@@ -14,7 +14,6 @@ public static class EndOfLevelScene
         var flow = new GameObject("EndOfLevel");
         flow.AddComponent<EndOfLevelState>();
         flow.AddComponent<LevelLoop>();
-        flow.AddComponent<FightlessLevelEnd>();
         if (context.UI.GetScreenDatumForType(UIManager.ScreenType.GameWon)?.screenRectTransform is { } won)
             WonScreenBuilder.Build(won);
         if (context.UI.GetScreenDatumForType(UIManager.ScreenType.GameLost)?.screenRectTransform is { } lost)
