@@ -203,6 +203,8 @@ public sealed partial class CameraManager : SceneSingleton<CameraManager>
         {
             if (camera.GetComponent<TopDownCamera>() is { } topDown)
                 topDown.Offset += lift;
+            else if (camera.GetComponent<BossFightCamera>() is { } fight)
+                fight.bannerLift += lift;
             else if (KeepsFollowOffset(camera))
                 camera.FollowOffset += lift;
         }

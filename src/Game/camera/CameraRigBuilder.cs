@@ -61,6 +61,7 @@ public static class CameraRigBuilder
         lens.brain = brain;
         lens.withSkybox = withSkybox;
         lens.withoutSkybox = withoutSkybox;
+        rig.AddComponent<CameraClearance>().brain = brain;
         return brain;
     }
 
@@ -89,6 +90,8 @@ public static class CameraRigBuilder
             AddStartSectionCameras(go, topDownDatum, thirdPersonDatum, player);
         if (datum.Runner is { } runnerDatum)
             AddRunnerCamera(go, runnerDatum, root);
+        if (datum.Fight is { } fightDatum)
+            go.AddComponent<BossFightCamera>().tuning = fightDatum;
         return camera;
     }
 

@@ -18,6 +18,7 @@ public sealed class VirtualCameraDatum : IDataRecord
     TopDownCameraDatum? topDown;
     ThirdPersonCameraDatum? thirdPerson;
     RunnerCameraDatum? runner;
+    BossFightCameraDatum? fight;
 
     /// <summary>The camera's role, one of the camera manager's camera names.</summary>
     public string Name => name;
@@ -44,6 +45,9 @@ public sealed class VirtualCameraDatum : IDataRecord
     public ThirdPersonCameraDatum? ThirdPerson => thirdPerson;
 
     public RunnerCameraDatum? Runner => runner;
+
+    /// <summary>Frames the monster and the boss together (the fight camera).</summary>
+    public BossFightCameraDatum? Fight => fight;
 
     public override string ToString() => name;
 }

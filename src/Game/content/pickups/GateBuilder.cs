@@ -47,12 +47,15 @@ public static class GateBuilder
         var pillar = new Vector3(PillarWidth, Height + 1f, PillarWidth);
         foreach (var side in (float[])[-1f, 1f])
             Solid(root.Transform, "Pillar", PickupMeshes.Box(pillar, look.Round), look.Frame, new Vector3(side * (width - PillarWidth) / 2f, pillar.Y / 2f, 0f), pillar);
-        Draw(root.Transform, "Lintel", PickupMeshes.Box(new Vector3(width + 0.4f, 1f, PillarWidth + 0.2f), look.Round), look.Trim, new Vector3(0f, Height + 1.4f, 0f));
+        // The lintel and the badge are solid, so the camera keeps out of them.
+        var lintel = new Vector3(width + 0.4f, 1f, PillarWidth + 0.2f);
+        Solid(root.Transform, "Lintel", PickupMeshes.Box(lintel, look.Round), look.Trim, new Vector3(0f, Height + 1.4f, 0f), lintel);
         var sign = new GameObject(PickupAnimations.GateSign, root.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, Height + 2.6f, 0f);
         sign.AddComponent<GateSignShake>();
-        Draw(sign.Transform, "Badge", PickupMeshes.Cylinder(0.9f, 0.3f), look.Trim, Vector3.Zero).Transform.LocalRotation =
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var badge = Draw(sign.Transform, "Badge", PickupMeshes.Cylinder(0.9f, 0.3f), look.Trim, Vector3.Zero);
+        badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        badge.GameObject.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.3f, 1.8f);
         var label = new GameObject("Level", sign.Transform).AddComponent<DistanceLabel>();
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
         label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
