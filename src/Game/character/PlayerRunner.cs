@@ -147,12 +147,10 @@ public sealed class PlayerRunner : SceneSingleton<PlayerRunner>
         var sample = spline.Evaluate(currentSplinePercent);
         var old = currentHorizontalOffset;
         currentHorizontalOffset = old + ((targetHorizontalOffset - old) * Math.Clamp(dt * OffsetFollowRate, 0f, 1f));
-        var wanted = sample.Position + verticalOffset + (sample.Right * currentHorizontalOffset);
+        // The monster goes straight to the smoothed offset. Blending from the last step's offset by the step's share
+        // of the way (about 2%) only held every sideways move back by one physics step: a frame of input lag.
         var position = Transform.Position;
-        var dist = Vector3.Distance(position, wanted);
-        var t = dist > 0.00001f ? Math.Clamp(speed * dt / dist * dt, 0f, 1f) : 1f;
-        var blended = old + ((currentHorizontalOffset - old) * t);
-        var next = sample.Position + verticalOffset + (sample.Right * blended);
+        var next = sample.Position + verticalOffset + (sample.Right * currentHorizontalOffset);
 
         var toNext = next - position;
         var dir = toNext.Length() > 0.00001f ? Vector3.Normalize(toNext) : Vector3.Zero;
