@@ -37,4 +37,26 @@ public class CourseEdgeTests
         Assert.False(PlayerRunner.SceneInstance!.Enabled, $"{edge}: reached the track without the gate");
         Assert.True(player.CurrentHealth > 0);
     }
+
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.A)]
+    public void WalkingAlongASideFenceToTheFarEnd_MeetsAWallBesideTheGate(Key side)
+    {
+        using var game = new GameStartFixture();
+        Assert.True(game.RunToMainMenu());
+        game.Host.RunFrames(30);
+        game.Host.PointerTap(new System.Numerics.Vector2(270f, 480f));
+        game.Host.RunFrames(2);
+        var player = LevelManager.SceneInstance!.playerCharacter!;
+        var exit = player.StartArea!.ExitTransform!.Position.Z;
+        game.Host.Input.Keys[(int)side] = true;
+        game.Host.RunFrames(60 * 4);
+        game.Host.Input.Keys[(int)side] = false;
+        game.Host.Input.Keys[(int)Key.W] = true;
+        game.Host.RunFrames(60 * 10);
+
+        Assert.False(PlayerRunner.SceneInstance!.Enabled, $"{side}: walked round the gate on to the track");
+        Assert.True(player.Transform.Position.Z < exit, $"{side}: walked past the gate's line to z {player.Transform.Position.Z}");
+    }
 }

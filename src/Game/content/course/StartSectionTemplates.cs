@@ -46,7 +46,14 @@ static class StartSectionTemplates
         CourseParts.Child(root.Transform, "BackWall", new Vector3(0f, BackWallHeight / 2f, -FenceThickness / 2f))
             .AddComponent<BoxCollider>().Size = new Vector3(data.width, BackWallHeight, FenceThickness);
 
-        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, data.width * GateWidthShare, data.length - 1f);
+        var gateWidth = data.width * GateWidthShare;
+        start.pointToGateArrow = CourseParts.Gate(root.Transform, look, gateWidth, data.length - 1f);
+        // The far edge beside the gate is fenced too: along a side fence the monster would walk round the gate on to
+        // the track.
+        var farFence = (data.width - gateWidth) / 2f;
+        foreach (var side in (float[])[-1f, 1f])
+            CourseParts.SolidBox(root.Transform, "FarFence", new Vector3(farFence, 1f, FenceThickness), look.RoadEdge,
+                new Vector3(side * (gateWidth + farFence) / 2f, 0.5f, data.length - 1f));
         if (data.chest)
         {
             start.coinChest = ChestBuilder.Build(root.Transform, new Vector3(data.width / 2f - 3f, 0f, data.length - 6f));
