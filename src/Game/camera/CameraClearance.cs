@@ -13,8 +13,9 @@ namespace ChompCourse.Game.Camera;
 /// <remarks>
 /// <para>Runs after the brain on the same object, so it corrects the blended pose the frame shows; the virtual
 /// cameras keep their own poses, and the view eases back once the scenery is behind it.</para>
-/// <para>Scenery is what a player sees as solid: static, not a trigger, drawn. Invisible blockers (the wall behind
-/// the start, a gate's door) stop the monster, not the view; moving bodies (bricks, the boss) are no scenery.</para>
+/// <para>Scenery is what a player sees as solid: static, drawn, and solid or marked <see cref="CameraScenery"/>.
+/// Invisible blockers (the wall behind the start, a gate's door) stop the monster, not the view; moving bodies
+/// (bricks, the boss) are no scenery.</para>
 /// </remarks>
 public sealed class CameraClearance : Component
 {
@@ -41,7 +42,8 @@ public sealed class CameraClearance : Component
 
     public CameraBrain? brain;
 
-    static readonly Func<Collider, bool> drawnScenery = static c => c.GetComponent<MeshRenderer>() is not null;
+    static readonly Func<Collider, bool> drawnScenery = static c =>
+        c.GetComponent<MeshRenderer>() is not null && (!c.IsTrigger || c.GetComponent<CameraScenery>() is not null);
 
     float lift;
     Vector3 lastWanted;
@@ -53,12 +55,12 @@ public sealed class CameraClearance : Component
     /// <summary>True when the camera was pulled in towards the monster this frame.</summary>
     public bool PulledIn { get; private set; }
 
-    /// <summary>Whether <paramref name="c"/> counts as scenery for the view (static and solid are asked of the query).</summary>
-    public static bool IsScenery(Collider c) => drawnScenery(c);
-
     /// <summary>True when a sphere of <paramref name="r"/> at <paramref name="point"/> touches scenery.</summary>
-    public static bool TouchesScenery(Vector3 point, float r) =>
-        PhysicsWorld.CheckSphere(point, r, PhysicsWorld.DefaultRaycastLayers, hitTriggers: false, staticOnly: true, filter: drawnScenery);
+    public static bool TouchesScenery(Vector3 point, float r) => SceneryTouching(point, r, null) > 0;
+
+    /// <summary>The scenery a sphere of <paramref name="r"/> at <paramref name="point"/> touches, into <paramref name="results"/>.</summary>
+    public static int SceneryTouching(Vector3 point, float r, List<Collider>? results) =>
+        PhysicsWorld.OverlapSphere(point, r, results, PhysicsWorld.DefaultRaycastLayers, hitTriggers: true, staticOnly: true, filter: drawnScenery);
 
     protected override void LateUpdate()
     {
@@ -107,7 +109,7 @@ public sealed class CameraClearance : Component
             return 0f;
         var top = point + (Vector3.UnitY * maxRise);
         if (!PhysicsWorld.SphereCast(top, radius, -Vector3.UnitY, out var hit, maxRise, PhysicsWorld.DefaultRaycastLayers,
-                hitTriggers: false, staticOnly: true, filter: drawnScenery))
+                hitTriggers: true, staticOnly: true, filter: drawnScenery))
             return maxRise;
         return hit.Distance <= 0f ? -1f : maxRise - hit.Distance;
     }
@@ -122,7 +124,7 @@ public sealed class CameraClearance : Component
         if (distance < 1e-4f)
             return null;
         if (!PhysicsWorld.SphereCast(pivot, radius, toCamera, out var hit, distance, PhysicsWorld.DefaultRaycastLayers,
-                hitTriggers: false, staticOnly: true, filter: drawnScenery))
+                hitTriggers: true, staticOnly: true, filter: drawnScenery))
             return null;
         return pivot + (toCamera / distance * hit.Distance);
     }

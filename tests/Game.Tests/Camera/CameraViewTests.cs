@@ -44,7 +44,7 @@ public class CameraViewTests
             if (RenderCamera.Main is not { } camera || brain?.ActiveCamera is null)
                 continue;
             var lens = camera.Transform.Position;
-            if (PhysicsWorld.OverlapSphere(lens, LensRadius, touching, hitTriggers: false, staticOnly: true, filter: CameraClearance.IsScenery) > 0)
+            if (CameraClearance.SceneryTouching(lens, LensRadius, touching) > 0)
                 inside.Add($"frame {f}: lens at {lens} inside {touching[0].GameObject.Name}");
             if (NearGate(lens))
                 gateFrames++;

@@ -47,15 +47,14 @@ public static class GateBuilder
         var pillar = new Vector3(PillarWidth, Height + 1f, PillarWidth);
         foreach (var side in (float[])[-1f, 1f])
             Solid(root.Transform, "Pillar", PickupMeshes.Box(pillar, look.Round), look.Frame, new Vector3(side * (width - PillarWidth) / 2f, pillar.Y / 2f, 0f), pillar);
-        // The lintel and the badge are solid, so the camera keeps out of them.
         var lintel = new Vector3(width + 0.4f, 1f, PillarWidth + 0.2f);
-        Solid(root.Transform, "Lintel", PickupMeshes.Box(lintel, look.Round), look.Trim, new Vector3(0f, Height + 1.4f, 0f), lintel);
+        CameraKeepsOut(Draw(root.Transform, "Lintel", PickupMeshes.Box(lintel, look.Round), look.Trim, new Vector3(0f, Height + 1.4f, 0f)), lintel);
         var sign = new GameObject(PickupAnimations.GateSign, root.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, Height + 2.6f, 0f);
         sign.AddComponent<GateSignShake>();
         var badge = Draw(sign.Transform, "Badge", PickupMeshes.Cylinder(0.9f, 0.3f), look.Trim, Vector3.Zero);
         badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        badge.GameObject.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.3f, 1.8f);
+        CameraKeepsOut(badge, new Vector3(1.8f, 0.3f, 1.8f));
         var label = new GameObject("Level", sign.Transform).AddComponent<DistanceLabel>();
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
         label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
@@ -94,6 +93,15 @@ public static class GateBuilder
         r.Mesh = mesh;
         r.SharedMaterial = material;
         return r;
+    }
+
+    /// <summary>The camera keeps out of this part; bursting bricks fly through it as before (a trigger).</summary>
+    static void CameraKeepsOut(MeshRenderer part, Vector3 size)
+    {
+        var box = part.GameObject.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        part.GameObject.AddComponent<Camera.CameraScenery>();
     }
 
     static void Solid(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 size) =>
