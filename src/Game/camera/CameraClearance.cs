@@ -87,7 +87,7 @@ public sealed class CameraClearance : Component
         {
             // Too tall to rise over: stand in front of it, on the line to the monster.
             lift = 0f;
-            if (PullIn(wanted) is { } pulled)
+            if (ShowsMonster(brain.ActiveCamera) && PullIn(wanted) is { } pulled)
             {
                 PulledIn = true;
                 target.Position = pulled;
@@ -100,6 +100,11 @@ public sealed class CameraClearance : Component
         lift = MathF.Max(lift, needHere);
         target.Position = wanted + (Vector3.UnitY * lift);
     }
+
+    /// <summary>The flights of the launched boss and the island reveal look away from the monster: no line to it.</summary>
+    static bool ShowsMonster(VirtualCamera camera) =>
+        CameraManager.SceneInstance?.CameraData is not { } d
+        || (camera != d.bossFall && camera != d.EOL_newBossFall && camera != d.islandUnlock);
 
     /// <summary>How far above <paramref name="point"/> the lens has room: 0 when it has room there, -1 when it has none
     /// within <see cref="maxRise"/>.</summary>
