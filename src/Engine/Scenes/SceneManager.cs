@@ -27,6 +27,13 @@ public static class SceneManager
 
     public static Scene? ActiveScene => active;
 
+    /// <summary>Grows whenever what a scene search could find changes: an object added, moved in the hierarchy,
+    /// switched on or off in it, or destroyed, a component added or removed, a scene loaded or unloaded. Unchanged,
+    /// a search gives what it gave before (see <see cref="SceneQuery{T}"/>).</summary>
+    public static long StructureVersion { get; private set; }
+
+    internal static void StructureChanged() => StructureVersion++;
+
     public static int SceneCount => loaded.Count;
 
     public static Scene GetSceneAt(int index) => loaded[index];
@@ -156,9 +163,14 @@ public static class SceneManager
         obj.scene = scene;
         scene.roots.Add(obj);
         SetSceneBelow(obj.Transform, scene);
+        StructureChanged();
     }
 
-    internal static void RemoveRoot(GameObject obj) => obj.scene?.roots.Remove(obj);
+    internal static void RemoveRoot(GameObject obj)
+    {
+        obj.scene?.roots.Remove(obj);
+        StructureChanged();
+    }
 
     internal static void MoveToScene(GameObject obj, Scene? scene)
     {
@@ -170,6 +182,7 @@ public static class SceneManager
             scene.roots.Add(obj);
         }
         SetSceneBelow(obj.Transform, scene);
+        StructureChanged();
     }
 
     static void SetSceneBelow(Transform t, Scene scene)
@@ -190,6 +203,7 @@ public static class SceneManager
     {
         var scene = new Scene(name, buildIndex) { IsLoaded = true };
         loaded.Add(scene);
+        StructureChanged();
         return scene;
     }
 
@@ -259,6 +273,7 @@ public static class SceneManager
         scene.roots.Clear();
         scene.IsLoaded = false;
         loaded.Remove(scene);
+        StructureChanged();
         if (active == scene)
             active = FirstLoadedOtherThanKept();
         SceneUnloaded?.Invoke(scene);
@@ -278,6 +293,7 @@ public static class SceneManager
         for (var i = loaded.Count - 1; i >= 0; i--)
             Unload(loaded[i]);
         loaded.Clear();
+        StructureChanged();
         operations.Clear();
         byName.Clear();
         byIndex.Clear();
