@@ -148,8 +148,8 @@ public static class SceneManager
     {
         if (t.GameObject.Layer == layer)
             results.Add(t.GameObject);
-        foreach (var c in t.Children)
-            CollectLayer(c, layer, results);
+        for (var i = 0; i < t.ChildCount; i++)
+            CollectLayer(t.GetChild(i), layer, results);
     }
 
     internal static string NameOf(int buildIndex) =>
@@ -188,8 +188,9 @@ public static class SceneManager
     static void SetSceneBelow(Transform t, Scene scene)
     {
         t.GameObject.scene = scene;
-        foreach (var c in t.Children)
-            SetSceneBelow(c, scene);
+        // Index loop: this runs for every object made in play, and an interface enumerator would allocate.
+        for (var i = 0; i < t.ChildCount; i++)
+            SetSceneBelow(t.GetChild(i), scene);
     }
 
     static Scene DefaultScene()
