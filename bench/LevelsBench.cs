@@ -9,9 +9,9 @@ namespace ChompCourse.Bench;
 /// <remarks>
 /// Every level is autoplayed from its tap to its result. "Cold" is the first level of a fresh launch, as the report's
 /// <c>firstLevelPlay</c> gives it (the code it runs for the first time is compiled during it); the median of
-/// <c>runs</c> launches. "Warm" plays every level from 1 to the highest asked in one launch and reads the asked ones
-/// from the report's <c>levelPlays</c>: by then the code has run before. Bytes per frame count every frame after the
-/// tap's frame up to the result (the first eat, gate, chest and fight included).
+/// <c>runs</c> launches. "Warm" is the same level played second in a launch (after the level before it, read from the
+/// report's <c>levelPlays</c>): by then its code has run before; level 1 has none before it. Bytes per frame count
+/// every frame after the tap's frame up to the result (the first eat, gate, chest and fight included).
 /// </remarks>
 static class LevelsBench
 {
@@ -22,10 +22,10 @@ static class LevelsBench
         var game = Path.Combine(AppContext.BaseDirectory, "ChompCourse.dll");
         Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {LoadAverage()}");
         Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  warm x real time  warm bytes/frame (allocating frames)  game s");
-        var warm = Launch(game, ["--level", "1", "--levels", levels.Max().ToString(CultureInfo.InvariantCulture)]);
-        var failures = warm is null ? 1 : 0;
+        var failures = 0;
         foreach (var level in levels)
         {
+            var warm = level > 1 ? Launch(game, ["--level", (level - 1).ToString(CultureInfo.InvariantCulture), "--levels", "2"]) : null;
             var cold = new List<JsonElement>();
             for (var r = 0; r < runs; r++)
                 if (Launch(game, ["--level", level.ToString(CultureInfo.InvariantCulture), "--levels", "1"]) is { } report
