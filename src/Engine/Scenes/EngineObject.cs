@@ -17,7 +17,15 @@ public abstract class EngineObject
         internal set
         {
             isDestroyed = value;
-            SceneManager.StructureChanged();
+            switch (this)
+            {
+                case Component c:
+                    SceneManager.StructureChanged(c);
+                    break;
+                case GameObject g:
+                    SceneManager.StructureChanged(g, false);
+                    break;
+            }
         }
     }
 

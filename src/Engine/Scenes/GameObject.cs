@@ -56,7 +56,7 @@ public sealed class GameObject : EngineObject
         var was = activeInHierarchy;
         activeInHierarchy = activeSelf && !IsDestroyed && (parent is null || parent.GameObject.activeInHierarchy);
         if (was != activeInHierarchy)
-            SceneManager.StructureChanged();
+            SceneManager.StructureChanged(this, false);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
@@ -72,7 +72,7 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         component.Name = Name;
         components.Add(component);
-        SceneManager.StructureChanged();
+        SceneManager.StructureChanged(component);
         Lifecycle.OnAdded(component);
         return component;
     }
@@ -80,7 +80,7 @@ public sealed class GameObject : EngineObject
     internal void Detach(Component component)
     {
         components.Remove(component);
-        SceneManager.StructureChanged();
+        SceneManager.StructureChanged(component);
     }
 
     public T? GetComponent<T>() where T : class

@@ -32,7 +32,38 @@ public static class SceneManager
     /// a search gives what it gave before (see <see cref="SceneQuery{T}"/>).</summary>
     public static long StructureVersion { get; private set; }
 
-    internal static void StructureChanged() => StructureVersion++;
+    /// <summary>Scene queries told of each change, so that each searches again only when its own kind is touched.</summary>
+    static readonly List<ISceneQuery> queries = [];
+
+    /// <summary>Grows with every reset: a query from before it registers again.</summary>
+    internal static int QueryGeneration { get; private set; }
+
+    internal static void Register(ISceneQuery query) => queries.Add(query);
+
+    /// <summary>A scene loaded or unloaded: every query searches again.</summary>
+    internal static void StructureChanged()
+    {
+        StructureVersion++;
+        for (var i = 0; i < queries.Count; i++)
+            queries[i].Invalidate();
+    }
+
+    /// <summary><paramref name="obj"/> was added, moved or removed (<paramref name="below"/>: with everything under it),
+    /// or switched on or off, or destroyed (its own components only: its children are told for themselves).</summary>
+    internal static void StructureChanged(GameObject obj, bool below)
+    {
+        StructureVersion++;
+        for (var i = 0; i < queries.Count; i++)
+            queries[i].Changed(obj, below);
+    }
+
+    /// <summary><paramref name="component"/> was added, removed or destroyed.</summary>
+    internal static void StructureChanged(Component component)
+    {
+        StructureVersion++;
+        for (var i = 0; i < queries.Count; i++)
+            queries[i].Changed(component);
+    }
 
     public static int SceneCount => loaded.Count;
 
@@ -163,13 +194,13 @@ public static class SceneManager
         obj.scene = scene;
         scene.roots.Add(obj);
         SetSceneBelow(obj.Transform, scene);
-        StructureChanged();
+        StructureChanged(obj, true);
     }
 
     internal static void RemoveRoot(GameObject obj)
     {
         obj.scene?.roots.Remove(obj);
-        StructureChanged();
+        StructureChanged(obj, true);
     }
 
     internal static void MoveToScene(GameObject obj, Scene? scene)
@@ -182,7 +213,7 @@ public static class SceneManager
             scene.roots.Add(obj);
         }
         SetSceneBelow(obj.Transform, scene);
-        StructureChanged();
+        StructureChanged(obj, true);
     }
 
     static void SetSceneBelow(Transform t, Scene scene)
@@ -295,6 +326,8 @@ public static class SceneManager
             Unload(loaded[i]);
         loaded.Clear();
         StructureChanged();
+        queries.Clear();
+        QueryGeneration++;
         operations.Clear();
         byName.Clear();
         byIndex.Clear();

@@ -217,7 +217,7 @@ public sealed class Transform
             if (p == this)
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own child");
         HierarchyVersion++;
-        SceneManager.StructureChanged();
+        SceneManager.StructureChanged(GameObject, true);
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -254,7 +254,7 @@ public sealed class Transform
             return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-        SceneManager.StructureChanged();
+        SceneManager.StructureChanged(GameObject, true);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -290,7 +290,7 @@ public sealed class Transform
     internal void DetachChild(Transform child)
     {
         children.Remove(child);
-        SceneManager.StructureChanged();
+        SceneManager.StructureChanged(child.GameObject, true);
     }
 
     internal void ClearParent() => Parent = null;

@@ -51,6 +51,24 @@ public class SceneQueryTests
     }
 
     [Fact]
+    public void ThingsOfOtherKindsComingAndGoing_DoNotMakeItSearchAgain()
+    {
+        using var host = GameHost.CreateHeadless();
+        var query = new SceneQuery<Marker>();
+        new GameObject("food").AddComponent<Marker>();
+        var found = query.Current;
+        var sound = new GameObject("sound");
+        sound.SetActive(false);
+        sound.SetActive(true);
+        new GameObject("spark", sound.Transform).Transform.SetParent(null);
+        EngineObject.Destroy(sound);
+        host.RunFrame();
+        Assert.False(query.Stale);
+        Assert.Same(found, query.Current);
+        Assert.True(Searched().SequenceEqual(query.Current));
+    }
+
+    [Fact]
     public void FramesThatOnlyMoveThings_DoNotSearchAgain()
     {
         using var host = GameHost.CreateHeadless();
