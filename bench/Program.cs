@@ -10,6 +10,7 @@ public static class Program
         ["generation"] = GenerationBench.Run,
         ["play"] = PlayBench.Run,
         ["latency"] = LatencyBench.Run,
+        ["levels"] = LevelsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -35,8 +35,19 @@ static class ReportWriter
                 json.WriteNumber("wallSeconds", Math.Round(played.Wall, 3));
                 json.WriteNumber("realTimeFactor", Math.Round(played.Game / Math.Max(played.Wall, 1e-6), 1));
                 json.WriteBoolean("finished", ChompCourse.Game.Content.Perf.PlayClock.Finished);
+                if (ChompCourse.Game.Content.Perf.PlayClock.FirstLevelFrames is { } frames)
+                {
+                    // The tap's frame may allocate (the level's play starts there); every frame after it up to the
+                    // result is counted: the first eat, gate, chest and fight included.
+                    var (bytes, counted, allocating) = stats.AllocatedOver(frames.Tap + 1, frames.Result);
+                    json.WriteNumber("tapFrame", frames.Tap);
+                    json.WriteNumber("frames", counted);
+                    json.WriteNumber("allocatedBytesPerFrame", Math.Round(bytes / (double)Math.Max(counted, 1), 1));
+                    json.WriteNumber("allocatingFrames", allocating);
+                }
                 json.WriteEndObject();
             }
+            WriteLevelPlays(json, stats);
             json.WriteStartArray("levels");
             foreach (var level in RunReport.Levels)
                 WriteLevel(json, level);
@@ -61,6 +72,28 @@ static class ReportWriter
             json.WriteEndObject();
         }
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Every level played to a result, from its tap: speed against real time and bytes allocated per frame
+    /// after the tap's frame.</summary>
+    static void WriteLevelPlays(Utf8JsonWriter json, FrameStats stats)
+    {
+        json.WriteStartArray("levelPlays");
+        foreach (var play in ChompCourse.Game.Content.Perf.LevelPlayLog.Plays)
+        {
+            var (bytes, counted, allocating) = stats.AllocatedOver(play.TapFrame + 1, play.ResultFrame);
+            json.WriteStartObject();
+            json.WriteNumber("level", play.Level);
+            json.WriteNumber("gameSeconds", Math.Round(play.GameSeconds, 3));
+            json.WriteNumber("wallSeconds", Math.Round(play.WallSeconds, 3));
+            json.WriteNumber("realTimeFactor", Math.Round(play.GameSeconds / Math.Max(play.WallSeconds, 1e-6), 1));
+            json.WriteNumber("tapFrame", play.TapFrame);
+            json.WriteNumber("frames", counted);
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round(bytes / (double)Math.Max(counted, 1), 1));
+            json.WriteNumber("allocatingFrames", allocating);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     /// <summary>Triangles and draw calls per drawn frame; absent when nothing was drawn (headless).</summary>

@@ -33,6 +33,22 @@ public sealed class FrameStats
         return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Bytes allocated over frames <paramref name="first"/> to <paramref name="last"/> (frame numbers as
+    /// <see cref="Timing.Time.FrameCount"/> counts them, both included), the frames counted, and how many of them allocated.</summary>
+    public (long Bytes, int Frames, int AllocatingFrames) AllocatedOver(int first, int last)
+    {
+        long bytes = 0;
+        int frames = 0, allocating = 0;
+        for (var i = Math.Max(first, 1) - 1; i < Math.Min(last, allocated.Count); i++)
+        {
+            bytes += allocated[i];
+            frames++;
+            if (allocated[i] > 0)
+                allocating++;
+        }
+        return (bytes, frames, allocating);
+    }
+
     /// <summary>Mean bytes allocated per frame after the warm-up frames (0 is the goal in steady play).</summary>
     public double AllocatedBytesPerFrame
     {

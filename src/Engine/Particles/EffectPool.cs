@@ -7,7 +7,8 @@ namespace ChompCourse.Engine.Particles;
 /// <summary>Reuses finished one-shot effects of a template instead of building and destroying one per spawn.</summary>
 /// <remarks>
 /// A spawned effect switches itself off once its particle systems are done and waits for the next spawn of the
-/// same template; switching it back on replays its systems. Effects lost with their scene are skipped, and a
+/// same template; switching it back on replays its systems. Pooled effects live in the kept scene, so the next
+/// level finds them again (an effect cut off by a reload simply finishes there); destroyed ones are skipped, and a
 /// pool goes away with its template (templates are registered anew by every host).
 /// </remarks>
 public static class EffectPool
@@ -38,6 +39,7 @@ public static class EffectPool
         if (o.GetComponent<SelfDestroyingEffect>() is { } selfDestroying)
             selfDestroying.Enabled = false;
         o.AddComponent<PooledEffect>().Pool = pool;
+        SceneManager.DontDestroyOnLoad(o);
         return o;
     }
 }

@@ -70,6 +70,10 @@ public sealed class ParticleSystem : Component
     public float SpreadAngle { get; set; } = 25f;
 
     /// <summary>At most this many particles live at once; later ones are dropped.</summary>
+    /// <summary>Room a system gets at most unless told otherwise, and at least.</summary>
+    const int FullCapacity = 256;
+    const int MinimumCapacity = 8;
+
     public int MaxParticles
     {
         get => particles.Length;
@@ -109,8 +113,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
     public void Emit(int n)
     {
-        if (particles.Length == 0)
-            MaxParticles = 256;
+        if (count + n > particles.Length && particles.Length < FullCapacity)
+            MaxParticles = Math.Min(FullCapacity, Math.Max(count + n, particles.Length * 2));
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < n && count < particles.Length; i++)
@@ -122,7 +126,7 @@ public sealed class ParticleSystem : Component
         if (playing)
             return;
         if (particles.Length == 0)
-            MaxParticles = 256;
+            MaxParticles = NeededCapacity();
         playing = true;
         if (cycleTime >= Duration || cycleTime == 0f)
             BeginCycle();
@@ -163,7 +167,22 @@ public sealed class ParticleSystem : Component
     protected internal override void Awake()
     {
         if (particles.Length == 0)
-            MaxParticles = 256;
+            MaxParticles = NeededCapacity();
+    }
+
+    /// <summary>The most particles this system can have alive at once, from its bursts, rate, lifetime and cycle: an
+    /// effect of a dozen sparks does not carry room for hundreds (effects are made as food is eaten and coins taken).</summary>
+    int NeededCapacity()
+    {
+        var burst = 0;
+        foreach (var b in Bursts)
+            burst += Math.Max(0, b.Count);
+        var lifetime = MathF.Max(MinLifetime, MaxLifetime);
+        var cycle = MathF.Max(Duration, 1e-3f);
+        // Cycles whose particles can still be alive together, and what the rate adds over a lifetime (or one cycle).
+        var cycles = Looping ? (int)MathF.Ceiling(lifetime / cycle) + 1 : 1;
+        var rated = (int)MathF.Ceiling(MathF.Max(0f, RateOverTime) * (Looping ? lifetime : MathF.Min(lifetime, cycle)));
+        return Math.Clamp((burst * cycles) + rated + 1, MinimumCapacity, FullCapacity);
     }
 
     protected internal override void OnEnable()

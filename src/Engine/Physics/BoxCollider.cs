@@ -19,4 +19,12 @@ public sealed class BoxCollider : Collider
         rotation = Quaternion.Identity;
         return new BoxShape(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
     }
+
+    internal override bool Reshape(RigidBodyShape core, Vector3 scale)
+    {
+        if (core is not BoxShape box)
+            return false;
+        box.Size = new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+        return true;
+    }
 }

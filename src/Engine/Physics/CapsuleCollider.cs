@@ -31,21 +31,38 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation)
     {
+        rotation = ShapeRotation;
+        var (r, length) = Dimensions(scale);
+        return new CapsuleShape(r, length);
+    }
+
+    internal override Quaternion ShapeRotation => direction switch
+    {
+        // The simulation's capsule runs along y; turn it onto the asked axis.
+        CapsuleAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+        CapsuleAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override bool Reshape(RigidBodyShape core, Vector3 scale)
+    {
+        if (core is not CapsuleShape capsule)
+            return false;
+        var (r, length) = Dimensions(scale);
+        capsule.Radius = r;
+        capsule.Length = length;
+        return true;
+    }
+
+    (float Radius, float Length) Dimensions(Vector3 scale)
+    {
         var (along, across) = direction switch
         {
             CapsuleAxis.X => (scale.X, MathF.Max(scale.Y, scale.Z)),
             CapsuleAxis.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        rotation = direction switch
-        {
-            // The simulation's capsule runs along y; turn it onto the asked axis.
-            CapsuleAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
-            CapsuleAxis.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
         var r = Positive(radius * across);
-        var length = MathF.Max(0f, MathF.Abs(height * along) - 2f * r);
-        return new CapsuleShape(r, length);
+        return (r, MathF.Max(0f, MathF.Abs(height * along) - 2f * r));
     }
 }

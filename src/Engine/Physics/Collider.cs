@@ -74,6 +74,13 @@ public abstract class Collider : Component
     /// <param name="rotation">A turn of the shape inside the object (for example a capsule along x).</param>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation);
 
+    /// <summary>Gives <paramref name="core"/>, made by <see cref="CreateShape"/> before, the size it has at
+    /// <paramref name="scale"/>; false when it cannot be changed in place (a new shape is built then).</summary>
+    internal virtual bool Reshape(RigidBodyShape core, Vector3 scale) => false;
+
+    /// <summary>The turn <see cref="CreateShape"/> gives its shape on the collider (a capsule laid along its axis).</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
     /// <summary>Call after changing a dimension: the shape is rebuilt before the next query or step.</summary>
     protected void ShapeChanged()
     {

@@ -4,18 +4,43 @@ using ChompCourse.Engine.Scenes;
 namespace ChompCourse.Engine.Physics;
 
 /// <summary>A solid contact as the receiver sees it: the other collider and where they touch.</summary>
-/// <remarks>Records are made once per enter or exit and may be kept. An exit has no contact points.</remarks>
+/// <remarks>A record is lent for the callback it is passed to and reused afterwards (contacts come and go all through
+/// play, and nothing may allocate then): read what is needed there, do not keep it. An exit has no contact points.</remarks>
 public sealed class Collision
 {
+    readonly List<ContactPoint> points = new(4);
+
     public Collision(Collider collider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
     {
         Collider = collider;
-        Contacts = contacts;
+        Set(collider, contacts, relativeVelocity);
+    }
+
+    internal Collision()
+    {
+        Collider = null!;
+    }
+
+    internal void Set(Collider collider, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        points.Clear();
+        for (var i = 0; i < contacts.Count; i++)
+            points.Add(contacts[i]);
         RelativeVelocity = relativeVelocity;
     }
 
+    internal void Set(Collider collider, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        points.Clear();
+        RelativeVelocity = relativeVelocity;
+    }
+
+    internal void Add(ContactPoint point) => points.Add(point);
+
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     /// <summary>The other collider's object.</summary>
     public GameObject GameObject => Collider.GameObject;
@@ -25,7 +50,7 @@ public sealed class Collision
     /// <summary>The other side's body, if it has one.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
-    public IReadOnlyList<ContactPoint> Contacts { get; }
+    public IReadOnlyList<ContactPoint> Contacts => points;
 
     public int ContactCount => Contacts.Count;
 
@@ -36,5 +61,5 @@ public sealed class Collision
     public Vector3 Normal => Contacts.Count > 0 ? Contacts[0].Normal : Vector3.Zero;
 
     /// <summary>The receiver's velocity minus the other's, just before they met (or parted).</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 }

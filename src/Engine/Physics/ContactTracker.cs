@@ -21,8 +21,6 @@ namespace ChompCourse.Engine.Physics;
 /// </remarks>
 internal sealed class ContactTracker
 {
-    static readonly ContactPoint[] noContacts = [];
-
     Dictionary<ShapePair, ContactState> solid = [];
     Dictionary<ShapePair, ContactState> solidNext = [];
     Dictionary<ShapePair, ContactState> triggers = [];
@@ -31,6 +29,8 @@ internal sealed class ContactTracker
     readonly List<IDynamicTreeProxy> candidates = [];
     readonly List<ShapePair> scratchKeys = [];
     readonly Stack<List<Component>> receiverLists = new();
+    readonly Stack<Collision> spareRecords = new();
+    readonly List<Collision> lentRecords = [];
     bool flushing;
 
     public int SolidPairCount => solid.Count;
@@ -139,20 +139,16 @@ internal sealed class ContactTracker
         x.shape!.ShapeId < y.shape!.ShapeId ? (x, y) : (y, x);
 
     /// <summary>Both sides' records of a new solid contact, read while the simulation's data is valid.</summary>
-    static (Collision ForA, Collision ForB) Records(ref ContactData cd, Collider a, Collider b)
+    (Collision ForA, Collision ForB) Records(ref ContactData cd, Collider a, Collider b)
     {
         var simA = a.body!.Sim;
         // The simulation's normal pushes its second body along it; flip it for whichever side is first.
         var aIsFirst = Unsafe.AreSame(ref cd.Body1.Data, ref simA.Data);
-        var count = 0;
-        for (var i = 0; i < 4; i++)
-            if ((cd.UsageMask & (1u << i)) != 0)
-                count++;
-        var pointsA = new ContactPoint[count];
-        var pointsB = new ContactPoint[count];
+        var relative = a.body.VelocityBeforeStep - b.body!.VelocityBeforeStep;
+        var forA = Lend(b, relative);
+        var forB = Lend(a, -relative);
         var p1 = (Vector3)cd.Body1.Data.Position;
         var p2 = (Vector3)cd.Body2.Data.Position;
-        var n = 0;
         for (var i = 0; i < 4; i++)
         {
             if ((cd.UsageMask & (1u << i)) == 0)
@@ -164,12 +160,19 @@ internal sealed class ContactTracker
             var point = (on1 + on2) * 0.5f;
             var separation = Vector3.Dot(on2 - on1, normal);
             var towardsA = aIsFirst ? -normal : normal;
-            pointsA[n] = new ContactPoint(point, towardsA, separation);
-            pointsB[n] = new ContactPoint(point, -towardsA, separation);
-            n++;
+            forA.Add(new ContactPoint(point, towardsA, separation));
+            forB.Add(new ContactPoint(point, -towardsA, separation));
         }
-        var relative = a.body.VelocityBeforeStep - b.body!.VelocityBeforeStep;
-        return (new Collision(b, pointsA, relative), new Collision(a, pointsB, -relative));
+        return (forA, forB);
+    }
+
+    /// <summary>A record from the spares, lent until the callbacks of this pass are delivered.</summary>
+    Collision Lend(Collider other, Vector3 relativeVelocity)
+    {
+        var record = spareRecords.Count > 0 ? spareRecords.Pop() : new Collision();
+        record.Set(other, relativeVelocity);
+        lentRecords.Add(record);
+        return record;
     }
 
     static ref ContactData.Contact ContactAt(ref ContactData cd, int index)
@@ -189,8 +192,8 @@ internal sealed class ContactTracker
         if (kind == ContactEventKind.CollisionExit)
         {
             var relative = VelocityOf(state.A) - VelocityOf(state.B);
-            forA = new Collision(state.B, noContacts, relative);
-            forB = new Collision(state.A, noContacts, -relative);
+            forA = Lend(state.B, relative);
+            forB = Lend(state.A, -relative);
         }
         queue.Add(new ContactEvent(kind, key, state.A, state.B, BodyObject(state.A), BodyObject(state.B), forA, forB));
     }
@@ -265,6 +268,9 @@ internal sealed class ContactTracker
         {
             queue.Clear();
             flushing = false;
+            foreach (var record in lentRecords)
+                spareRecords.Push(record);
+            lentRecords.Clear();
         }
     }
 

@@ -273,6 +273,8 @@ public static partial class PhysicsWorld
 
     static void Rebuild(Collider c)
     {
+        if (!c.shapeDirty && Reshape(c))
+            return;
         var old = c.shape!;
         var body = c.body!;
         byShape.Remove(old.ShapeId);
@@ -284,6 +286,59 @@ public static partial class PhysicsWorld
         }
         Build(c);
         contacts.Rekey(old.ShapeId, c.shape!.ShapeId);
+    }
+
+    /// <summary>Resizes and re-places the collider's shape in place, when its kind allows and it keeps the same make-up
+    /// (with or without an offset on its body): a monster growing or an animated part rebuilds nothing and keeps its contacts.</summary>
+    static bool Reshape(Collider c)
+    {
+        var body = c.body!;
+        var t = c.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        var shape = c.shape!;
+        var transformed = shape as TransformedShape;
+        var core = transformed?.OriginalShape ?? shape;
+        var shapeRotation = c.ShapeRotation;
+        Vector3 offset;
+        Quaternion rotation;
+        var onBody = Quaternion.Identity;
+        if (body.IsStatic)
+        {
+            offset = c.Center * scale;
+            rotation = shapeRotation;
+        }
+        else
+        {
+            var inverse = Quaternion.Inverse(body.Transform.Rotation);
+            offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
+            onBody = Quaternion.Normalize(inverse * t.Rotation);
+            rotation = onBody * shapeRotation;
+        }
+        var plain = offset.LengthSquared() < 1e-12f && IsIdentity(rotation);
+        if (plain != (transformed is null) || !c.Reshape(core, scale))
+            return false;
+        if (transformed is not null)
+        {
+            transformed.Translation = offset;
+            transformed.Transformation = JMatrix.CreateFromQuaternion(rotation);
+        }
+        c.builtScale = scale;
+        c.builtOffset = offset;
+        c.builtRotation = onBody;
+        var sim = body.Sim;
+        if (body.IsStatic)
+        {
+            sim.Position = t.Position;
+            sim.Orientation = t.Rotation;
+        }
+        else
+        {
+            if (!body.Owner!.IsKinematic)
+                ApplyMass(body.Owner);
+            // Moving the body to where it is brings the resized shape's bounds into the broad phase.
+            sim.Position = sim.Position;
+        }
+        return true;
     }
 
     /// <summary>Takes the collider's shape out of the simulation and reports the exits of its contacts.</summary>

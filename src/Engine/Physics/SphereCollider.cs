@@ -19,4 +19,12 @@ public sealed class SphereCollider : Collider
         rotation = Quaternion.Identity;
         return new SphereShape(Positive(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
     }
+
+    internal override bool Reshape(RigidBodyShape core, Vector3 scale)
+    {
+        if (core is not SphereShape sphere)
+            return false;
+        sphere.Radius = Positive(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        return true;
+    }
 }

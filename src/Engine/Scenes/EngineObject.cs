@@ -11,7 +11,25 @@ public abstract class EngineObject
     public string Name { get; set; } = "";
 
     /// <summary>True once the object has really been destroyed (end of frame, scene unload).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            switch (this)
+            {
+                case Component c:
+                    SceneManager.StructureChanged(c);
+                    break;
+                case GameObject g:
+                    SceneManager.StructureChanged(g, false);
+                    break;
+            }
+        }
+    }
+
+    bool isDestroyed;
 
     /// <summary>True when a destroy has been asked for and not yet carried out.</summary>
     public bool IsDestroyQueued { get; internal set; }

@@ -53,7 +53,10 @@ public sealed class GameObject : EngineObject
     internal void RecomputeActive()
     {
         var parent = Transform.Parent;
+        var was = activeInHierarchy;
         activeInHierarchy = activeSelf && !IsDestroyed && (parent is null || parent.GameObject.activeInHierarchy);
+        if (was != activeInHierarchy)
+            SceneManager.StructureChanged(this, false);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
@@ -69,11 +72,16 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         component.Name = Name;
         components.Add(component);
+        SceneManager.StructureChanged(component);
         Lifecycle.OnAdded(component);
         return component;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        components.Remove(component);
+        SceneManager.StructureChanged(component);
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -13,7 +13,6 @@ internal static class Lifecycle
     static List<Component> startingNow = [];
     static readonly List<EngineObject> destroyQueue = [];
     static readonly List<(EngineObject Obj, double At)> timedDestroys = [];
-    static readonly List<Component> scratch = [];
 
     internal static readonly CallbackList FixedUpdates = new(CallbackKinds.FixedUpdateKind);
     internal static readonly CallbackList Updates = new(CallbackKinds.UpdateKind);
@@ -36,10 +35,12 @@ internal static class Lifecycle
         if (--buildDepth > 0)
             return;
         // Components added while awaking the batch are awoken at once (no scope is open now).
-        var batch = awaitingAwake.ToArray();
+        var batch = ListPool<Component>.Rent();
+        batch.AddRange(awaitingAwake);
         awaitingAwake.Clear();
         foreach (var c in batch)
             Awaken(c);
+        ListPool<Component>.Return(batch);
     }
 
     public static void OnAdded(Component c)
@@ -91,34 +92,31 @@ internal static class Lifecycle
         obj.RecomputeActive();
         if (was == obj.activeInHierarchy && !HasMismatch(obj))
             return;
-        scratch.Clear();
-        obj.GetComponents(scratch);
-        var own = scratch.ToArray();
+        // Snapshots: on-enable and on-disable callbacks may add components or move children.
+        var own = ListPool<Component>.Rent();
+        obj.GetComponents(own);
         foreach (var c in own)
             Refresh(c);
-        foreach (var child in ChildrenSnapshot(obj.Transform))
+        ListPool<Component>.Return(own);
+        var children = ListPool<Transform>.Rent();
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+            children.Add(obj.Transform.GetChild(i));
+        foreach (var child in children)
             RefreshActive(child.GameObject);
+        ListPool<Transform>.Return(children);
     }
 
     static bool HasMismatch(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children)
+        // Index loops here and below: an interface enumerator would allocate on every switch and destroy.
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             var expected = obj.activeInHierarchy && child.GameObject.ActiveSelf;
             if (child.GameObject.activeInHierarchy != expected)
                 return true;
         }
         return false;
-    }
-
-    static Transform[] ChildrenSnapshot(Transform t)
-    {
-        if (t.ChildCount == 0)
-            return [];
-        var a = new Transform[t.ChildCount];
-        for (var i = 0; i < a.Length; i++)
-            a[i] = t.GetChild(i);
-        return a;
     }
 
     static void Join(Component c)
@@ -209,7 +207,7 @@ internal static class Lifecycle
     {
         if (go.IsDestroyed)
             return;
-        var all = new List<Component>();
+        var all = ListPool<Component>.Rent();
         go.GetComponentsInChildren(true, all);
         foreach (var c in all)
         {
@@ -226,6 +224,7 @@ internal static class Lifecycle
             parent.DetachChild(go.Transform);
         go.Transform.ClearParent();
         MarkDestroyed(go.Transform);
+        ListPool<Component>.Return(all);
     }
 
     static void MarkDestroyed(Transform t)
@@ -233,10 +232,11 @@ internal static class Lifecycle
         var go = t.GameObject;
         go.IsDestroyed = true;
         go.activeInHierarchy = false;
-        foreach (var c in go.Components)
-            FinishComponent(c);
-        foreach (var child in t.Children)
-            MarkDestroyed(child);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            FinishComponent(components[i]);
+        for (var i = 0; i < t.ChildCount; i++)
+            MarkDestroyed(t.GetChild(i));
     }
 
     static void DestroyComponent(Component c)

@@ -27,6 +27,44 @@ public static class SceneManager
 
     public static Scene? ActiveScene => active;
 
+    /// <summary>Grows whenever what a scene search could find changes: an object added, moved in the hierarchy,
+    /// switched on or off in it, or destroyed, a component added or removed, a scene loaded or unloaded. Unchanged,
+    /// a search gives what it gave before (see <see cref="SceneQuery{T}"/>).</summary>
+    public static long StructureVersion { get; private set; }
+
+    /// <summary>Scene queries told of each change, so that each searches again only when its own kind is touched.</summary>
+    static readonly List<ISceneQuery> queries = [];
+
+    /// <summary>Grows with every reset: a query from before it registers again.</summary>
+    internal static int QueryGeneration { get; private set; }
+
+    internal static void Register(ISceneQuery query) => queries.Add(query);
+
+    /// <summary>A scene loaded or unloaded: every query searches again.</summary>
+    internal static void StructureChanged()
+    {
+        StructureVersion++;
+        for (var i = 0; i < queries.Count; i++)
+            queries[i].Invalidate();
+    }
+
+    /// <summary><paramref name="obj"/> was added, moved or removed (<paramref name="below"/>: with everything under it),
+    /// or switched on or off, or destroyed (its own components only: its children are told for themselves).</summary>
+    internal static void StructureChanged(GameObject obj, bool below)
+    {
+        StructureVersion++;
+        for (var i = 0; i < queries.Count; i++)
+            queries[i].Changed(obj, below);
+    }
+
+    /// <summary><paramref name="component"/> was added, removed or destroyed.</summary>
+    internal static void StructureChanged(Component component)
+    {
+        StructureVersion++;
+        for (var i = 0; i < queries.Count; i++)
+            queries[i].Changed(component);
+    }
+
     public static int SceneCount => loaded.Count;
 
     public static Scene GetSceneAt(int index) => loaded[index];
@@ -141,8 +179,8 @@ public static class SceneManager
     {
         if (t.GameObject.Layer == layer)
             results.Add(t.GameObject);
-        foreach (var c in t.Children)
-            CollectLayer(c, layer, results);
+        for (var i = 0; i < t.ChildCount; i++)
+            CollectLayer(t.GetChild(i), layer, results);
     }
 
     internal static string NameOf(int buildIndex) =>
@@ -156,9 +194,14 @@ public static class SceneManager
         obj.scene = scene;
         scene.roots.Add(obj);
         SetSceneBelow(obj.Transform, scene);
+        StructureChanged(obj, true);
     }
 
-    internal static void RemoveRoot(GameObject obj) => obj.scene?.roots.Remove(obj);
+    internal static void RemoveRoot(GameObject obj)
+    {
+        obj.scene?.roots.Remove(obj);
+        StructureChanged(obj, true);
+    }
 
     internal static void MoveToScene(GameObject obj, Scene? scene)
     {
@@ -170,13 +213,15 @@ public static class SceneManager
             scene.roots.Add(obj);
         }
         SetSceneBelow(obj.Transform, scene);
+        StructureChanged(obj, true);
     }
 
     static void SetSceneBelow(Transform t, Scene scene)
     {
         t.GameObject.scene = scene;
-        foreach (var c in t.Children)
-            SetSceneBelow(c, scene);
+        // Index loop: this runs for every object made in play, and an interface enumerator would allocate.
+        for (var i = 0; i < t.ChildCount; i++)
+            SetSceneBelow(t.GetChild(i), scene);
     }
 
     static Scene DefaultScene()
@@ -190,6 +235,7 @@ public static class SceneManager
     {
         var scene = new Scene(name, buildIndex) { IsLoaded = true };
         loaded.Add(scene);
+        StructureChanged();
         return scene;
     }
 
@@ -259,6 +305,7 @@ public static class SceneManager
         scene.roots.Clear();
         scene.IsLoaded = false;
         loaded.Remove(scene);
+        StructureChanged();
         if (active == scene)
             active = FirstLoadedOtherThanKept();
         SceneUnloaded?.Invoke(scene);
@@ -278,6 +325,9 @@ public static class SceneManager
         for (var i = loaded.Count - 1; i >= 0; i--)
             Unload(loaded[i]);
         loaded.Clear();
+        StructureChanged();
+        queries.Clear();
+        QueryGeneration++;
         operations.Clear();
         byName.Clear();
         byIndex.Clear();

@@ -55,19 +55,40 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Invalidate(); }
+        set
+        {
+            // Writing what is already there moves nothing: animations hold poses every frame, and a body under one
+            // must not be woken and re-synced for it.
+            if (localPosition == value)
+                return;
+            localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (localRotation == q)
+                return;
+            localRotation = q;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Invalidate(); }
+        set
+        {
+            if (localScale == value)
+                return;
+            localScale = value;
+            Invalidate();
+        }
     }
 
     /// <summary>Local rotation as Euler degrees (x pitch, y yaw, z roll), each in 0..360.</summary>
@@ -196,6 +217,7 @@ public sealed class Transform
             if (p == this)
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own child");
         HierarchyVersion++;
+        SceneManager.StructureChanged(GameObject, true);
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -232,6 +254,7 @@ public sealed class Transform
             return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SceneManager.StructureChanged(GameObject, true);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -264,7 +287,11 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        SceneManager.StructureChanged(child.GameObject, true);
+    }
 
     internal void ClearParent() => Parent = null;
 

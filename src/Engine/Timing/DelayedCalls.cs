@@ -31,7 +31,17 @@ internal static class DelayedCalls
 
     public static void Cancel(Component owner, string? operation)
     {
-        pending.RemoveAll(p => p.Owner == owner && (operation is null || p.Operation == operation));
+        // A loop, not RemoveAll with a lambda: every destroyed component cancels its calls, and the closure would allocate.
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (p.Owner == owner && (operation is null || p.Operation == operation))
+                continue;
+            pending[kept++] = p;
+        }
+        if (kept < pending.Count)
+            pending.RemoveRange(kept, pending.Count - kept);
     }
 
     public static bool IsPending(Component owner, string operation)

@@ -88,7 +88,8 @@ public sealed class Autopilot
     const float GateLineUpWidth = 2.5f;
     const float GateLineUpDepth = 5f;
 
-    readonly List<Food> foods = [];
+    // What it looks at, searched again only when the scene changed: most frames nothing was added or removed.
+    readonly SceneQuery<Food> foods = new();
     readonly List<Food> unreachable = [];
     Food? target;
     int targetFrames;
@@ -99,9 +100,10 @@ public sealed class Autopilot
     int stuckFrames;
     float sidestep = 1f;
     Vector2 lastProgressPoint;
-    readonly List<ICharacterHazard> hazards = [];
-    readonly List<Coins> coins = [];
-    readonly List<Missile> missiles = [];
+    readonly SceneQuery<ICharacterHazard> hazards = new();
+    readonly SceneQuery<Coins> coins = new();
+    readonly SceneQuery<Missile> missiles = new();
+    readonly TrackPlaces places = new();
     readonly List<(float Ahead, float Offset, float HalfWidth, float Reach)> threats = [];
     readonly List<(float Ahead, float Offset)> prizes = [];
     Vector2 pointer;
@@ -359,11 +361,9 @@ public sealed class Autopilot
 
     Food? NearestEdibleFood(PlayerCharacter character, Vector3 position, float exitZ)
     {
-        foods.Clear();
-        SceneManager.FindObjectsOfType(false, foods);
         Food? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var food in foods)
+        foreach (var food in foods.Current)
         {
             if (food.Used || food.IsDestroyed || food.RequiredLevel > character.CurrentLevel || unreachable.Contains(food))
                 continue;
@@ -377,7 +377,6 @@ public sealed class Autopilot
                 best = food;
             }
         }
-        foods.Clear();
         return best;
     }
 
@@ -398,18 +397,12 @@ public sealed class Autopilot
     Vector2 Repulsion(PlayerCharacter character, Vector3 position)
     {
         var push = Vector2.Zero;
-        foods.Clear();
-        SceneManager.FindObjectsOfType(false, foods);
-        foreach (var food in foods)
+        foreach (var food in foods.Current)
             if (!food.Used && food.RequiredLevel > character.CurrentLevel)
                 push += Away(position, food.Transform.Position);
-        foods.Clear();
-        hazards.Clear();
-        SceneManager.FindObjectsOfType(false, hazards);
-        foreach (var hazard in hazards)
+        foreach (var hazard in hazards.Current)
             if (hazard is Component c)
                 push += Away(position, c.Transform.Position);
-        hazards.Clear();
         return push;
     }
 
@@ -463,36 +456,25 @@ public sealed class Autopilot
         var body = character.Radius * (character.CurrentCharacterRenderer?.Transform.LocalScale.X ?? 1f);
         threats.Clear();
         prizes.Clear();
-        foods.Clear();
-        SceneManager.FindObjectsOfType(false, foods);
-        foreach (var food in foods)
+        places.Follow(track);
+        foreach (var food in foods.Current)
         {
             if (food.Used || food.IsDestroyed)
                 continue;
             if (food.RequiredLevel > character.CurrentLevel)
-                AddThreat(track, here, length, food.Transform.Position, FoodHalfWidth, ThreatLookAhead);
+                AddThreat(track, here, length, food, FoodHalfWidth, ThreatLookAhead);
             else
-                AddPrize(track, here, length, food.Transform.Position);
+                AddPrize(track, here, length, food);
         }
-        foods.Clear();
-        coins.Clear();
-        SceneManager.FindObjectsOfType(false, coins);
-        foreach (var pile in coins)
+        foreach (var pile in coins.Current)
             if (!pile.Used && !pile.IsDestroyed)
-                AddPrize(track, here, length, pile.Transform.Position);
-        coins.Clear();
-        hazards.Clear();
-        SceneManager.FindObjectsOfType(false, hazards);
-        foreach (var hazard in hazards)
+                AddPrize(track, here, length, pile);
+        foreach (var hazard in hazards.Current)
             if (hazard is Component c && hazard is not Obstacle { Used: true })
-                AddThreat(track, here, length, c.Transform.Position, HalfWidthOf(c), ThreatLookAhead);
-        hazards.Clear();
-        missiles.Clear();
-        SceneManager.FindObjectsOfType(false, missiles);
-        foreach (var missile in missiles)
+                AddThreat(track, here, length, c, HalfWidthOf(c), ThreatLookAhead);
+        foreach (var missile in missiles.Current)
             if (!missile.Used)
-                AddThreat(track, here, length, missile.Transform.Position, MissileHalfWidth, MissileLookAhead);
-        missiles.Clear();
+                AddThreat(track, here, length, missile, MissileHalfWidth, MissileLookAhead);
 
         var best = lane;
         var bestCost = float.MaxValue;
@@ -529,15 +511,15 @@ public sealed class Autopilot
         return cost;
     }
 
-    void AddThreat(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, float halfWidth, float reach)
+    void AddThreat(Engine.Splines.SplineTrack track, double here, float length, Component thing, float halfWidth, float reach)
     {
-        if (Ahead(track, here, length, point, -ThreatBehind, reach, out var ahead, out var offset))
+        if (Ahead(track, here, length, thing, -ThreatBehind, reach, out var ahead, out var offset))
             threats.Add((MathF.Max(ahead, 0f), offset, halfWidth, reach));
     }
 
-    void AddPrize(Engine.Splines.SplineTrack track, double here, float length, Vector3 point)
+    void AddPrize(Engine.Splines.SplineTrack track, double here, float length, Component thing)
     {
-        if (Ahead(track, here, length, point, PrizeAheadMin, TrackLookAhead, out var ahead, out var offset))
+        if (Ahead(track, here, length, thing, PrizeAheadMin, TrackLookAhead, out var ahead, out var offset))
             prizes.Add((ahead, offset));
     }
 
@@ -545,9 +527,10 @@ public sealed class Autopilot
     static float HalfWidthOf(Component hazard) =>
         hazard.GetComponent<BoxCollider>() is { } box ? 0.5f * box.Size.X * hazard.Transform.LossyScale.X : ObstacleHalfWidth;
 
-    static bool Ahead(Engine.Splines.SplineTrack track, double here, float length, Vector3 point, float from, float to, out float ahead, out float offset)
+    bool Ahead(Engine.Splines.SplineTrack track, double here, float length, Component thing, float from, float to, out float ahead, out float offset)
     {
-        var at = track.Project(point);
+        var point = thing.Transform.Position;
+        var at = places.At(thing, point);
         ahead = (float)(at - here) * length;
         offset = 0f;
         if (ahead < from || ahead > to)

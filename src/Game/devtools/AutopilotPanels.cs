@@ -10,13 +10,13 @@ namespace ChompCourse.Game.DevTools;
 /// rewarded video after it paid), and answers a pop-up over the main menu with its marked buttons, taking what is
 /// offered for a video (while one is there) or free, and turning down the rest.</summary>
 /// <remarks>Looks at buttons under an active root with a scrim over the screen only: the pop-ups of the menus.
-/// Allocates nothing per frame once its list has grown.</remarks>
+/// Allocates nothing per frame once its list has grown; searches the scene again only when it changed.</remarks>
 sealed class AutopilotPanels
 {
     /// <summary>Frames it looks at a pop-up before pressing, as a player reads it.</summary>
     const int ReadFrames = 30;
 
-    readonly List<AutopilotChoice> choices = [];
+    readonly SceneQuery<AutopilotChoice> choices = new();
     int readCountdown = ReadFrames;
 
     /// <summary>True while an advert or a pop-up has the screen; the pointer is then set here.</summary>
@@ -49,11 +49,9 @@ sealed class AutopilotPanels
     /// <summary>The best marked button of a shown pop-up: watch for more, else take what is free, else decline.</summary>
     Button? PopupChoice()
     {
-        choices.Clear();
-        SceneManager.FindObjectsOfType(false, choices);
         Button? best = null;
         var bestRank = int.MaxValue;
-        foreach (var choice in choices)
+        foreach (var choice in choices.Current)
         {
             var rank = Rank(choice.kind);
             if (rank >= bestRank || !IsInPopup(choice) || choice.GetComponent<Button>() is not { IsInteractive: true } button)
@@ -61,7 +59,6 @@ sealed class AutopilotPanels
             best = button;
             bestRank = rank;
         }
-        choices.Clear();
         return best;
     }
 

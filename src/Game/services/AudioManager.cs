@@ -72,6 +72,14 @@ public class AudioManager : SceneSingleton<AudioManager>
     {
         if (string.IsNullOrEmpty(template) || !Templates.TryGet(template, out var t))
             return null;
+        return SoundPool.Play(t, position);
+    }
+
+    /// <summary>As <see cref="PlayAudio"/>, for a sound the caller keeps to stop it early: its own object, never reused.</summary>
+    static GameObject? PlayKeptAudio(string? template, Vector3 position)
+    {
+        if (string.IsNullOrEmpty(template) || !Templates.TryGet(template, out var t))
+            return null;
         return t.Instantiate(position, Quaternion.Identity);
     }
 
@@ -238,13 +246,13 @@ public class AudioManager : SceneSingleton<AudioManager>
     void OnUnlockIslandHit(UnlockIsland island) => PlayAudio(Settings?.IslandHitAudio, island.Transform.Position);
 
     void OnIslandUnlockCubeSpinStarted(UnlockIsland island) =>
-        islandCubeSpinAudio = PlayAudio(Settings?.IslandCubeSpinAudio, island.Transform.Position);
+        islandCubeSpinAudio = PlayKeptAudio(Settings?.IslandCubeSpinAudio, island.Transform.Position);
 
     void OnProgressionUnlock3DRendererSpawned() =>
-        progressionUnlockDanceAudio = PlayAudio(Settings?.MonsterUnlockDanceAudio, Vector3.Zero);
+        progressionUnlockDanceAudio = PlayKeptAudio(Settings?.MonsterUnlockDanceAudio, Vector3.Zero);
 
     void OnIslandCharacterSpawned(UnlockIsland island) =>
-        islandUnlockDanceAudio = PlayAudio(Settings?.IslandMonsterDancingAudio, island.Transform.Position);
+        islandUnlockDanceAudio = PlayKeptAudio(Settings?.IslandMonsterDancingAudio, island.Transform.Position);
 
     void OnIslandUnlockCubeExploded(UnlockIsland island) => StopSound(ref islandCubeSpinAudio);
 

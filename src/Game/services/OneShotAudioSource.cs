@@ -8,6 +8,11 @@ public class OneShotAudioSource : Component
 {
     public AudioSource? audioSource;
 
+    /// <summary>Where it waits for its next sound once this one ends; none: it is destroyed then.</summary>
+    internal Stack<OneShotAudioSource>? Pool { get; set; }
+
+    internal void Replay() => audioSource?.Play();
+
     protected override void Awake()
     {
         audioSource ??= GetComponent<AudioSource>();
@@ -22,6 +27,12 @@ public class OneShotAudioSource : Component
     {
         if (audioSource is { IsPlaying: true })
             return;
+        if (Pool is not null)
+        {
+            GameObject.SetActive(false);
+            Pool.Push(this);
+            return;
+        }
         Enabled = false;
         Destroy(GameObject);
     }

@@ -60,4 +60,34 @@ public class ParticleSystemTests
         Assert.True(host.RunUntil(() => fx.IsDestroyed, 120));
         Assert.False(kept.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(false, 12, 0f, 16)]
+    [InlineData(true, 0, 40f, 96)]
+    [InlineData(true, 10, 20f, 96)]
+    public void ASystemBuiltInOneGo_HasRoomForWhatItCanHaveAliveAtOnce_AndDropsNothing(bool looping, int burst, float rate, int atMost)
+    {
+        using var host = GameHost.CreateHeadless();
+        ParticleSystem p;
+        using (GameObject.BeginBuild())
+        {
+            p = new GameObject("Fx").AddComponent<ParticleSystem>();
+            p.Duration = 1f;
+            p.Looping = looping;
+            p.Bursts = burst > 0 ? [new ParticleBurst(0f, burst)] : [];
+            p.RateOverTime = rate;
+            p.MinLifetime = p.MaxLifetime = 1.5f;
+        }
+        var room = p.MaxParticles;
+        var most = 0;
+        for (var i = 0; i < 240; i++)
+        {
+            host.RunFrame();
+            most = Math.Max(most, p.ParticleCount);
+        }
+        Assert.InRange(room, 1, atMost);
+        // Room it never had to grow: no particle was ever turned away.
+        Assert.Equal(room, p.MaxParticles);
+        Assert.True(most >= Math.Min(room - 1, burst + (int)(rate * 1.4f)), $"{most} alive at most, room for {room}");
+    }
 }

@@ -223,7 +223,7 @@ public class BodyTests
     [InlineData(CapsuleAxis.X)]
     [InlineData(CapsuleAxis.Y)]
     [InlineData(CapsuleAxis.Z)]
-    public void MovingABody_KeepsItsShapes_TurningAColliderOnItsBodyRebuildsIt(CapsuleAxis axis)
+    public void MovingABody_KeepsItsShapes_TurningAColliderOnItsBodyTurnsItsShape(CapsuleAxis axis)
     {
         using var host = GameHost.CreateHeadless(0.02f);
         var go = new GameObject("mover");
@@ -249,6 +249,10 @@ public class BodyTests
         Assert.Same(finBuilt, child.GetComponent<BoxCollider>()!.shape);
         child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
         host.RunFrames(1);
-        Assert.NotSame(finBuilt, child.GetComponent<BoxCollider>()!.shape);
+        var turned = Assert.IsType<Jitter2.Collision.Shapes.TransformedShape>(child.GetComponent<BoxCollider>()!.shape);
+        var expected = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f));
+        Assert.Equal(expected.M11, turned.Transformation.M11, 4);
+        Assert.Equal(expected.M13, turned.Transformation.M13, 4);
+        Assert.Equal(expected.M31, turned.Transformation.M31, 4);
     }
 }

@@ -91,13 +91,18 @@ public class SoundEventTests
     }
 
     [Fact]
-    public void OneShotSound_RemovesItsObject_OnceItHasPlayed()
+    public void OneShotSound_LeavesTheScene_OnceItHasPlayed_AndTheNextOfItsKindReusesItsObject()
     {
         using var f = new ServicesFixture();
         f.Events.onBossGotPunched.Invoke();
         var sound = Engine.Scenes.SceneManager.FindObjectOfType<Game.Services.OneShotAudioSource>();
         Assert.NotNull(sound);
         f.Host.RunFrames(60);
-        Assert.True(sound!.IsDestroyed);
+        Assert.False(sound!.GameObject.ActiveInHierarchy);
+        Assert.Null(Engine.Scenes.SceneManager.FindObjectOfType<Game.Services.OneShotAudioSource>());
+
+        f.Events.onBossGotPunched.Invoke();
+        Assert.Same(sound, Engine.Scenes.SceneManager.FindObjectOfType<Game.Services.OneShotAudioSource>());
+        Assert.True(sound.audioSource!.IsPlaying);
     }
 }

@@ -3,7 +3,8 @@ using ChompCourse.Game.Content.Perf;
 
 namespace ChompCourse.Game.Content.Builders;
 
-/// <summary>Adds to the game scene what measures the game itself: the launch clock and the play clock.</summary>
+/// <summary>Adds to the game scene what measures the game itself: the launch clock, the play clock and the log of
+/// every level's play.</summary>
 public static class PerfScene
 {
     public static void Build(GameSceneContext context)
@@ -13,5 +14,6 @@ public static class PerfScene
             new GameObject("LaunchClock").AddComponent<LaunchClock>();
         if (PlayClock.FirstLevel is null && !PlayClock.Finished)
             new GameObject("PlayClock").AddComponent<PlayClock>();
+        new GameObject("LevelPlayLog").AddComponent<LevelPlayLog>();
     }
 }

@@ -44,7 +44,7 @@ public static class FloatUpMarkers
     }
 
     /// <summary>A finished marker of the pool, switched on again at its original size; null when none is left.</summary>
-    /// <remarks>Markers go with their scene, so those destroyed since are passed over.</remarks>
+    /// <remarks>Markers live in the kept scene; any destroyed since (a new host) are passed over.</remarks>
     static GameObject? Reuse(Stack<FloatUpMarker> pool)
     {
         while (pool.TryPop(out var marker))
@@ -80,6 +80,8 @@ public static class FloatUpMarkers
         var label = labelObject.AddComponent<DistanceLabel>();
         label.SetText(text);
         marker.label = label;
+        // Kept across level reloads with its pool, so a new level shows the markers of the last one again.
+        SceneManager.DontDestroyOnLoad(root);
         return root;
     }
 }

@@ -12,9 +12,11 @@ public sealed class PlayClock : Component
 {
     static PlayClock? current;
     static (double Game, double Wall)? finished;
+    static int? resultFrame;
 
     long startTicks;
     double startGame;
+    int startFrame;
     bool running;
 
     /// <summary>Game seconds and wall seconds of the first level: until its result, or so far; null before the tap.</summary>
@@ -23,6 +25,11 @@ public sealed class PlayClock : Component
 
     /// <summary>Whether the first level has its result.</summary>
     public static bool Finished => finished is not null;
+
+    /// <summary>Frame numbers (as <see cref="Time.FrameCount"/> counts them) of the tap that started the first level, the
+    /// one frame of play allowed to allocate, and of its result (or the latest frame, while it runs); null before the tap.</summary>
+    public static (int Tap, int Result)? FirstLevelFrames =>
+        current is { startFrame: > 0 } c ? (c.startFrame, resultFrame ?? Time.FrameCount) : null;
 
     protected override void Awake() => current ??= this;
 
@@ -33,6 +40,7 @@ public sealed class PlayClock : Component
             if (GameState.SceneInstance is not { Enabled: true })
                 return;
             running = true;
+            startFrame = Time.FrameCount;
             startTicks = Stopwatch.GetTimestamp();
             startGame = Time.Elapsed;
             return;
@@ -40,6 +48,7 @@ public sealed class PlayClock : Component
         if (GameWonState.SceneInstance is not { Enabled: true } && GameLostState.SceneInstance is not { Enabled: true })
             return;
         finished ??= (Time.Elapsed - startGame, Stopwatch.GetElapsedTime(startTicks).TotalSeconds);
+        resultFrame ??= Time.FrameCount;
         Enabled = false;
     }
 }

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace ChompCourse.Bench;
+
+/// <summary>How fast whole levels simulate headless and what they allocate:
+/// <c>dotnet run -c Release --project bench -- levels [runs] [levels]</c> (defaults 3, 1,5,10,30).</summary>
+/// <remarks>
+/// Every level is autoplayed from its tap to its result. "Cold" is the first level of a fresh launch, as the report's
+/// <c>firstLevelPlay</c> gives it (the code it runs for the first time is compiled during it); the median of
+/// <c>runs</c> launches. "Warm" is the same level played second in a launch (after the level before it, read from the
+/// report's <c>levelPlays</c>): by then its code has run before; level 1 has none before it. Bytes per frame count
+/// every frame after the tap's frame up to the result (the first eat, gate, chest and fight included).
+/// </remarks>
+static class LevelsBench
+{
+    public static int Run(string[] args)
+    {
+        var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+        var levels = (args.Length > 1 ? args[1] : "1,5,10,30").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        var game = Path.Combine(AppContext.BaseDirectory, "ChompCourse.dll");
+        Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {LoadAverage()}");
+        Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  warm x real time  warm bytes/frame (allocating frames)  game s");
+        var failures = 0;
+        foreach (var level in levels)
+        {
+            var warm = level > 1 ? Launch(game, ["--level", (level - 1).ToString(CultureInfo.InvariantCulture), "--levels", "2"]) : null;
+            var cold = new List<JsonElement>();
+            for (var r = 0; r < runs; r++)
+                if (Launch(game, ["--level", level.ToString(CultureInfo.InvariantCulture), "--levels", "1"]) is { } report
+                    && report.TryGetProperty("firstLevelPlay", out var play) && play.TryGetProperty("frames", out _))
+                    cold.Add(play);
+            var warmPlay = WarmPlay(warm, level);
+            if (cold.Count == 0)
+                failures++;
+            Console.WriteLine($"{level,5}  {Median(cold, "realTimeFactor"),15:F0}x  {Median(cold, "allocatedBytesPerFrame"),16:F0} ({Median(cold, "allocatingFrames"),5:F0} of {Median(cold, "frames"):F0})" +
+                $"  {Value(warmPlay, "realTimeFactor"),15:F0}x  {Value(warmPlay, "allocatedBytesPerFrame"),16:F0} ({Value(warmPlay, "allocatingFrames"),5:F0} of {Value(warmPlay, "frames"):F0})" +
+                $"  {Median(cold, "gameSeconds"),6:F1}");
+        }
+        return failures == 0 ? 0 : 1;
+    }
+
+    static JsonElement? WarmPlay(JsonElement? report, int level)
+    {
+        if (report is not { } r || !r.TryGetProperty("levelPlays", out var plays))
+            return null;
+        foreach (var play in plays.EnumerateArray())
+            if (play.GetProperty("level").GetInt32() == level)
+                return play;
+        return null;
+    }
+
+    static JsonElement? Launch(string game, string[] extra)
+    {
+        var data = Directory.CreateTempSubdirectory("chompcourse-levels");
+        var report = Path.Combine(data.FullName, "report.json");
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in (string[])[game, "--headless", "--autoplay", "--report", report, "--data-dir", data.FullName, .. extra])
+                start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            if (process.ExitCode != 0 || !File.Exists(report))
+            {
+                var first = errors.Result.Split('\n').FirstOrDefault(l => l.Length > 0) ?? "";
+                Console.WriteLine($"  {string.Join(' ', extra)}: exit {process.ExitCode} {first}");
+                return null;
+            }
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            return doc.RootElement.Clone();
+        }
+        finally
+        {
+            data.Delete(true);
+        }
+    }
+
+    static double Value(JsonElement? e, string name) =>
+        e is { } v && v.TryGetProperty(name, out var x) && x.ValueKind == JsonValueKind.Number ? x.GetDouble() : double.NaN;
+
+    static double Median(List<JsonElement> plays, string name)
+    {
+        var values = new List<double>();
+        foreach (var p in plays)
+            if (p.TryGetProperty(name, out var x) && x.ValueKind == JsonValueKind.Number)
+                values.Add(x.GetDouble());
+        if (values.Count == 0)
+            return double.NaN;
+        values.Sort();
+        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
+    }
+
+    static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0] + $" on {Environment.ProcessorCount} cores";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+}
