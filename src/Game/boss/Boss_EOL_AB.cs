@@ -534,16 +534,18 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
             events?.onBossHitWater.Invoke();
     }
 
-    void OnIslandUnlock(UnlockIsland island)
-    {
-        unlockIslandHit = true;
-        StopAndBounceBackwards();
-    }
+    void OnIslandUnlock(UnlockIsland island) => HitCage();
 
     /// <summary>A cage in the row stops the boss.</summary>
-    public void OnCageCollided()
+    public void OnCageCollided() => HitCage();
+
+    /// <summary>The boss bounces back off a cage once, however many ways the hit is reported; the level then ends on
+    /// the won monster, with no wall's coins and no water.</summary>
+    void HitCage()
     {
-        OnBossStopped.Invoke();
+        if (unlockIslandHit)
+            return;
+        unlockIslandHit = true;
         StopAndBounceBackwards();
     }
 

@@ -48,6 +48,7 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
         events.beforeCharacterKickBegin.AddListener(TakeCamera);
         events.onCharacterKickEnd.AddListener(OnFlyingOffsetRequested);
         events.onUnlockIslandHit.AddListener(OnCageHit);
+        events.onIslandUnlockTimeToUnlock.AddListener(OnCageOpening);
         events.onGameWonStateEntered.AddListener(HandBack);
         events.onGameLostStateEntered.AddListener(HandBack);
     }
@@ -117,6 +118,9 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
         mode = Mode.LookOnly;
     }
 
+    /// <summary>The cage is about to burst: the camera rig's island camera turns to it from here.</summary>
+    void OnCageOpening(UnlockIsland island) => HandBack();
+
     void HandBack()
     {
         if (!driving)
@@ -168,6 +172,7 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
             events.beforeCharacterKickBegin.RemoveListener(TakeCamera);
             events.onCharacterKickEnd.RemoveListener(OnFlyingOffsetRequested);
             events.onUnlockIslandHit.RemoveListener(OnCageHit);
+            events.onIslandUnlockTimeToUnlock.RemoveListener(OnCageOpening);
             events.onGameWonStateEntered.RemoveListener(HandBack);
             events.onGameLostStateEntered.RemoveListener(HandBack);
         }
