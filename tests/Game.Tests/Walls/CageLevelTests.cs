@@ -1,4 +1,6 @@
+using ChompCourse.Engine.Animation;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Particles;
 using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
@@ -59,12 +61,19 @@ public class CageLevelTests
         var coinsAfter = -1;
         var scaleAtReload = -1f;
         var wallsBroken = -1;
+        string? smackedWallState = null;
+        var confettiThrown = false;
         events.onSceneAboutToBeReloaded.AddListener(() =>
         {
             booked = EndOfLevelState.SceneInstance?.bookedCoins ?? -1;
             coinsAfter = SaveDataManager.NumberOfPlayerCoins;
             scaleAtReload = Time.TimeScale;
             wallsBroken = Boss_EOL_AB.SceneInstance?.WallsBroken ?? -1;
+            foreach (var block in LevelGenerator.SceneInstance!.BonusDistanceBlocks)
+                if (block is EOL_BossWall { Smacked: true } smackedWall)
+                    smackedWallState = smackedWall.GetComponentInChildren<Animator>(true)?.GetCurrentStateInfo(0).Name;
+            foreach (var effect in SceneManager.FindObjectsOfType<ParticleSystem>(true))
+                confettiThrown |= effect.Transform.Parent?.GameObject.Name == Game.Content.Boss.BossWallTemplate.Confetti;
         });
 
         Assert.True(host.RunUntil(() => coinsAfter >= 0, MaxFrames), $"still playing after {MaxFrames} frames: {RunReport.InProgress?.Invoke()}");
@@ -87,7 +96,12 @@ public class CageLevelTests
             Assert.True(wallsBroken >= cageWall, $"{wallsBroken} walls broken");
         }
         else
+        {
             Assert.True(run.EndMultiplier >= 2, $"multiplier {run.EndMultiplier}");
+            // The wall that stopped the boss rocked back from the blow and threw confetti when the boss landed.
+            Assert.Equal(EOL_BossWall.BobState, smackedWallState);
+            Assert.True(confettiThrown);
+        }
         // Booked once: the player's coins grew by exactly what the level booked, at least its coins times the multiplier.
         Assert.True(booked >= run.Coins * run.EndMultiplier!.Value, $"booked {booked} for {run.Coins} coins at x{run.EndMultiplier}");
         Assert.Equal(coinsBefore + booked, coinsAfter);

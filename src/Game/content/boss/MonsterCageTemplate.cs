@@ -26,8 +26,8 @@ static class MonsterCageTemplate
     const float RoofHeight = 0.45f;
     /// <summary>The plinth's post reaches down into the water below the row of walls.</summary>
     const float PostDepth = 12f;
-    /// <summary>The monster inside is shown a little smaller than it runs, so the bars frame it.</summary>
-    const float PreviewScale = 1.25f;
+    /// <summary>The monster inside at the size it starts a level, with room between it and the bars.</summary>
+    const float PreviewScale = 1f;
     const float ExplodeForce = 9f;
 
     sealed record CageLook(Color Bar, Color Rail, Color Roof, Color Plinth, Color Chip);
