@@ -36,9 +36,10 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
     /// <summary>Speed the fragments knocked off the stopping wall leave at, falling off with their distance.</summary>
     const float SmackSpeed = 12f;
     const float MassRestoreDelay = 1f;
-    /// <summary>Speeds a broken wall's blocks burst out at, from the middle of the wall and along the flight.</summary>
+    /// <summary>Speeds a broken wall's blocks burst out at: to the sides, a little up, and along the flight.</summary>
     const float ShatterSpread = 7f;
     const float ShatterCarry = 6f;
+    const float ShatterLift = 2f;
 
     readonly List<Rigidbody> childBodies = [];
     readonly List<Collider> childColliders = [];
@@ -235,16 +236,16 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
         Broken = true;
         multiplierUI?.GameObject.SetActive(false);
         DisableCollider();
-        // The blocks burst out of the boss's way, sideways and on along its flight, so they do not hang in the
-        // row for the camera coming after it to fly into.
+        // The blocks burst out to the sides of the boss's way and on along its flight, so they do not hang in the
+        // middle of the row, where the camera comes after the boss, over the hole it made.
         var centre = fragmentsParent?.Position ?? Transform.Position;
         var through = -Transform.Forward;
+        var side = Transform.Right;
         for (var i = 0; i < childBodies.Count; i++)
         {
-            var away = childBodies[i].Transform.Position - centre;
-            away -= through * Vector3.Dot(away, through);
-            var outwards = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
-            Release(i, outwards * ShatterSpread + through * ShatterCarry);
+            var across = Vector3.Dot(childBodies[i].Transform.Position - centre, side);
+            var outwards = side * (across < 0f ? -ShatterSpread : ShatterSpread);
+            Release(i, outwards + Vector3.UnitY * ShatterLift + through * ShatterCarry);
         }
         sinceReleased = 0f;
         if (fragmentsParent is not null)

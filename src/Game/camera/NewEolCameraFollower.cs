@@ -15,12 +15,12 @@ namespace ChompCourse.Game.Camera;
 /// <remarks>The height is held near a base height so the camera does not bob with the boss's spinning body.</remarks>
 public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
 {
-    // Beside the kick with the rising row behind the boss; then behind, beside and above the flying boss, over the
-    // tops of the walls and clear of their fragments, looking down the row at the wall it is about to break; a little
+    // Beside the kick with the rising row behind the boss; then behind and above the flying boss, over the tops of
+    // the walls and the hole it broke, looking down the row at the wall it is about to break; a little
     // closer for the last wall's slow motion; and further back once it stops, the smacked wall and the splash in view.
     public CameraOffset kickingOffset = new(new Vector3(12f, 5f, -16f), new Vector3(0f, 0f, 10f), 0.9f, 0.9f);
-    public CameraOffset secondLastWallOffset = new(new Vector3(6f, 7.5f, -14f), new Vector3(0f, 0f, 9f), 0.8f, 0.8f);
-    public CameraOffset flyingOffset = new(new Vector3(8f, 8.5f, -17f), new Vector3(-1f, 0f, 14f), 0.85f, 0.85f);
+    public CameraOffset secondLastWallOffset = new(new Vector3(2f, 7.5f, -14f), new Vector3(0f, 0f, 9f), 0.8f, 0.8f);
+    public CameraOffset flyingOffset = new(new Vector3(2.5f, 9f, -17f), new Vector3(-0.5f, 0f, 14f), 0.85f, 0.85f);
     public CameraOffset stoppedOffset = new(new Vector3(8f, 7f, -21f), Vector3.Zero, 0.9f, 0.9f);
     /// <summary>Where it watches a cage burst from: before it, on the monster's side, clear of the broken wall.</summary>
     public CameraOffset cageOffset = new(new Vector3(7f, 5f, -14f), new Vector3(0f, -2.5f, 0f), 0.9f, 0.85f);
