@@ -45,6 +45,7 @@ public class Boss_EOL_AB : BossBase<Boss_EOL_AB>
     float sinceStopped = -1f;
     int ragdollIndex;
     Vector3 launchNormalized = Vector3.UnitZ;
+    Vector3 launchPoint;
     Vector3 angularVelocity;
     readonly WallFlight flight = new();
     EOL_BossWall? lastWallHit;
@@ -67,7 +68,6 @@ public class Boss_EOL_AB : BossBase<Boss_EOL_AB>
 
     protected override void Awake()
     {
-        LevelGenerator.FullPowerWallsPushed = () => CalculateNumberOfWallsPushed(1f, true);
         ListenToFight();
         if (events is not null)
         {
@@ -210,6 +210,7 @@ public class Boss_EOL_AB : BossBase<Boss_EOL_AB>
             if (body != ragdollRoot)
                 body.Mass = Rigidbody.MinMass * 100f;
         launchNormalized = FlightDirection();
+        launchPoint = ragdollRoot?.Transform.Position ?? Transform.Position;
         flight.Launch(CalculateNumberOfWallsPushed(normalizedPower, false), s.EOL_BossWallVelocityReduction, s.EOL_MinimumBossSpeed);
         if (s.EOL_BossCanRotate)
         {
@@ -247,8 +248,15 @@ public class Boss_EOL_AB : BossBase<Boss_EOL_AB>
         }
         // A boss stuck on a fragment, or out of speed, still ends its flight.
         var headway = Vector3.Dot(ragdollRoot.Velocity, launchNormalized);
-        if (flight.Stalled(Time.FixedDeltaTime, headway, StallSpeed, s.EOL_FlightStallTimeout))
+        if (flight.Stalled(Time.FixedDeltaTime, headway, StallSpeed, s.EOL_FlightStallTimeout) || PastTheRow(ragdollRoot.Transform.Position, s))
             StopAndBounceBackwards();
+    }
+
+    /// <summary>The boss has flown a wall's distance past the last wall of the row: nothing is left to stop it.</summary>
+    bool PastTheRow(Vector3 position, Data.GameSettings s)
+    {
+        var walls = LevelGenerator.SceneInstance?.BonusDistanceBlocks.Count ?? 0;
+        return Vector3.Dot(position - launchPoint, launchNormalized) > (walls + 1) * s.EOL_EndLevelTargetHitDistance;
     }
 
     /// <summary>A wall reports the boss's body entering it; each wall counts once.</summary>
@@ -507,8 +515,6 @@ public class Boss_EOL_AB : BossBase<Boss_EOL_AB>
             events.onCharacterKickBegin.RemoveListener(OnSlowMoKickStarted);
         }
         OnWallHit.RemoveListener(WallHit);
-        if (LevelGenerator.FullPowerWallsPushed is not null)
-            LevelGenerator.FullPowerWallsPushed = null;
         base.OnDestroy();
     }
 }

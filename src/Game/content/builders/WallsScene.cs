@@ -15,6 +15,8 @@ public static class WallsScene
 
     public static void Build(GameSceneContext context)
     {
+        // The generator sizes the row of walls before the boss stands there: it asks the rule itself, not the boss.
+        Level.LevelGenerator.FullPowerWallsPushed = static () => Game.Boss.Boss_EOL_AB.CalculateNumberOfWallsPushed(1f, true);
         new GameObject("WallFlightCamera").AddComponent<NewEolCameraFollower>();
         new GameObject("PlumoShowcases").AddComponent<Boss.PlumoShowcase>();
         if (context.UI.GetScreenDatumForType(UIManager.ScreenType.Game)?.screenRectTransform is not { } screen)
