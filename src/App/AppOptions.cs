@@ -23,6 +23,7 @@ public sealed class AppOptions
           --data-dir DIR      where preferences, logs and analytics go
                               (default: $XDG_CONFIG_HOME/chompcourse or ~/.config/chompcourse)
           --screenshot FILE   write a PNG of the last frame (window only)
+          --screenshot-every N  also write FILE-<frame>.png every N frames (with --screenshot)
           --report FILE       write a JSON report of the run on exit
           --audio-out FILE    mix every sound the run plays into a WAV file (also headless)
           --language-list     open the language list over the main menu
@@ -50,6 +51,7 @@ public sealed class AppOptions
     public int? Levels { get; private set; }
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
+    public int? ScreenshotEvery { get; private set; }
     public string? Report { get; private set; }
     public string? AudioOut { get; private set; }
     public bool LanguageList { get; private set; }
@@ -100,6 +102,7 @@ public sealed class AppOptions
                 case "--levels": o.Levels = o.PositiveInt(args, ref i, arg, MaxLevel); break;
                 case "--data-dir": o.DataDir = o.PathValue(args, ref i, arg, "a folder"); break;
                 case "--screenshot": o.Screenshot = o.PathValue(args, ref i, arg, "a file name"); break;
+                case "--screenshot-every": o.ScreenshotEvery = o.PositiveInt(args, ref i, arg, int.MaxValue); break;
                 case "--report": o.Report = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--audio-out": o.AudioOut = o.PathValue(args, ref i, arg, "a file name"); break;
                 case "--window": o.WindowSize(o.Value(args, ref i, arg)); break;

@@ -174,6 +174,8 @@ public static class Program
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; ignored with --headless");
+        if (screenshot is not null && options.ScreenshotEvery is { } every)
+            ScreenshotSeries(host, screenshot, every);
         if (options.Frames > 0)
         {
             host.Run(screenshot is null ? options.Frames : options.Frames - 1);
@@ -211,6 +213,19 @@ public static class Program
         }
         // The failure itself is already on the terminal, through the log.
         return options.Headless && RunReport.Failure is not null ? 1 : 0;
+    }
+
+    /// <summary>A PNG every <paramref name="every"/> frames next to the last frame's, named by the frame: a moment
+    /// of play can be looked at without guessing its frame.</summary>
+    static void ScreenshotSeries(GameHost host, string file, int every)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(file) ?? "", Path.GetFileNameWithoutExtension(file));
+        var frame = 0;
+        host.FrameEnded += () =>
+        {
+            if (++frame % every == 0)
+                host.Renderer.RequestScreenshot($"{stem}-{frame:D5}.png");
+        };
     }
 
     /// <summary>Ends the run once <paramref name="levels"/> levels are finished, with their coins and level booked.</summary>

@@ -130,6 +130,8 @@ static class ReportWriter
             json.WriteString("endVariant", variant);
         if (level.WallsBroken is { } walls)
             json.WriteNumber("wallsBroken", walls);
+        if (level.Cage is { } cage)
+            json.WriteString("cage", cage);
         if (level.Course is not null)
             WriteCourse(json, level.Course);
         json.WriteEndObject();

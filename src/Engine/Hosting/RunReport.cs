@@ -12,9 +12,10 @@ public sealed record CourseRun(int Level, string Theme, IReadOnlyList<string> Se
 /// <param name="BossHealthLeft">The boss's health when the level ended; none before a boss stood there.</param>
 /// <param name="EndMultiplier">The coin multiplier of the block the boss landed on (1 until it lands).</param>
 /// <param name="PlayerCoins">The player's coins once the level's coins were booked; -1 when not known.</param>
+/// <param name="Cage">A monster cage stood in the row of walls: "standing" (not reached) or "burst" (its monster won).</param>
 public sealed record LevelRun(int Level, string Result, double Seconds, int Coins, int MonsterLevel = 0, int Health = 0,
     CourseRun? Course = null, int? BossHealthLeft = null, int? EndMultiplier = null, int PlayerCoins = -1,
-    string? EndVariant = null, int? WallsBroken = null)
+    string? EndVariant = null, int? WallsBroken = null, string? Cage = null)
 {
     public const string Won = "won";
     public const string Lost = "lost";

@@ -16,18 +16,11 @@ namespace ChompCourse.Game.Boss;
 /// </summary>
 /// <remarks>The animator and the ragdoll live under the boss's own object; the animator's clip events call
 /// <see cref="OnAnimationAttackPointReached"/> and <see cref="OnBossIdleAnimStarted"/> by name.</remarks>
-public class Boss : SceneSingleton<Boss>, IBoss
+public class Boss : BossBase<Boss>
 {
-    public string nameKey = "";
-    public Animator? animator;
-    public Rigidbody? ragdollRoot;
-    public Transform? punchParticleEffectSpawnTransform;
-    public Transform? punchReceivedParticleEffectSpawnTransform;
-
     /// <summary>How far below the ragdoll's root the spray starts when the boss lands above the surface.</summary>
     const float SplashBelowRoot = 1f;
 
-    int health;
     bool shouldPunch;
     bool isFalling;
     bool unlockIslandHit;
@@ -36,46 +29,13 @@ public class Boss : SceneSingleton<Boss>, IBoss
     bool bossUnderWater;
     bool splashed;
     float restTime;
-    readonly List<Rigidbody> ragdollBodies = [];
-    readonly List<Collider> ragdollColliders = [];
-    GameEvents? events;
 
     /// <summary>Never raised by this boss; the wall variant has its own.</summary>
     public EventWrapper SecondLastWallHit { get; set; } = new();
 
-    public Transform transform => Transform;
-
-    public string NameKey { get => nameKey; set => nameKey = value; }
-
-    public new string Name => LocalizationManager.GetValue(NameKey);
-
-    public int Health
-    {
-        get => health;
-        set
-        {
-            health = Math.Clamp(value, 0, Settings?.BossHealth ?? 0);
-            events?.onBossHealthUpdated.Invoke();
-        }
-    }
-
-    public Animator? BossAnimatorComponent => animator;
-
-    public Transform? RagdollRoot => ragdollRoot?.Transform;
-
-    public Rigidbody? RagdollRootBody => ragdollRoot;
-
-    public IReadOnlyList<Rigidbody> RagdollBodies => ragdollBodies;
-
-    public Transform? PunchParticleEffectSpawnTransform => punchParticleEffectSpawnTransform;
-
-    public Transform? PunchReceivedParticleEffectSpawnTransform => punchReceivedParticleEffectSpawnTransform;
-
     public bool IsFalling => isFalling;
 
     public bool BossUnderWater => bossUnderWater;
-
-    static Data.GameSettings? Settings => AssetAccessor.Instance?.gameSettings;
 
     protected override void Awake()
     {
@@ -84,28 +44,15 @@ public class Boss : SceneSingleton<Boss>, IBoss
             ConvertToWallVariant();
             return;
         }
-        events = GameEvents.SceneInstance;
+        ListenToFight();
         if (events is not null)
         {
-            events.onBossFightStarted.AddListener(OnBossFightStarted);
-            events.onGameLostStateEntered.AddListener(OnGameLost);
-            events.onBossIdleAnimEntered.AddListener(OnBossIdleAnimEntered);
-            events.onBossGotPunched.AddListener(OnBossGotPunched);
             events.onIslandUnlockTimeToUnlock.AddListener(OnIslandUnlockTimeToUnlock);
             events.onWaterColliderHit.AddListener(OnWaterColliderHit);
         }
         if (animator is not null)
             animator.Enabled = true;
-        if (ragdollRoot is not null)
-        {
-            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollBodies);
-            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollColliders);
-            foreach (var body in ragdollBodies)
-                body.IsKinematic = true;
-            foreach (var collider in ragdollColliders)
-                collider.Enabled = false;
-        }
-        BossHits.SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
+        SetUpRagdoll();
         events?.onBossSpawned.Invoke();
     }
 
@@ -140,13 +87,13 @@ public class Boss : SceneSingleton<Boss>, IBoss
         }
     }
 
-    void OnBossFightStarted()
+    protected override void OnBossFightStarted()
     {
         shouldPunch = true;
         timeToNextPunch = (float)Data.DVR.BOSS_PUNCH_DELAY;
     }
 
-    void OnBossIdleAnimEntered()
+    protected override void OnBossIdleAnimEntered()
     {
         if (BossFightState.SceneInstance is not { Enabled: true } || isFalling)
             return;
@@ -154,17 +101,9 @@ public class Boss : SceneSingleton<Boss>, IBoss
         timeToNextPunch = (float)Data.DVR.BOSS_PUNCH_DELAY;
     }
 
-    /// <summary>The hit frame of the boss's punch: the monster loses the level's damage per punch.</summary>
-    public void OnAnimationAttackPointReached() => BossHits.LandPunch(punchParticleEffectSpawnTransform, events);
-
-    public void OnBossIdleAnimStarted() => events?.onBossIdleAnimStarted.Invoke();
-
-    void OnBossGotPunched() =>
-        SpawnEffect(Settings?.PunchReceivedParticleEffect, punchReceivedParticleEffectSpawnTransform?.Position);
-
     /// <summary>Throws the ragdoll along the end area: the launch bar sets the force between the minimum and the
     /// maximum, the monster's health and weapon scale it.</summary>
-    public void PushBack(float normalizedPower)
+    public override void PushBack(float normalizedPower)
     {
         if (isFalling)
             return;
@@ -189,7 +128,7 @@ public class Boss : SceneSingleton<Boss>, IBoss
         events?.onBossPushedBack.Invoke();
     }
 
-    public void ApplyTapForce()
+    public override void ApplyTapForce()
     {
         var settings = Settings;
         var kick = ToWorld(settings?.BossKickForce ?? Vector3.Zero);
@@ -252,26 +191,15 @@ public class Boss : SceneSingleton<Boss>, IBoss
             events?.onBossHitWater.Invoke();
     }
 
-    void OnGameLost() => animator?.Play(BossAnimatorNames.Celebrate);
-
     void OnIslandUnlockTimeToUnlock(UnlockIsland island) => unlockIslandHit = true;
 
     void OnWaterColliderHit() => bossUnderWater = true;
 
-    static void SpawnEffect(string? name, Vector3? at)
-    {
-        if (at is { } position)
-            OneShotEffects.Play(name, position, Quaternion.Identity);
-    }
-
     protected override void OnDestroy()
     {
+        StopListeningToFight();
         if (events is not null)
         {
-            events.onBossFightStarted.RemoveListener(OnBossFightStarted);
-            events.onGameLostStateEntered.RemoveListener(OnGameLost);
-            events.onBossIdleAnimEntered.RemoveListener(OnBossIdleAnimEntered);
-            events.onBossGotPunched.RemoveListener(OnBossGotPunched);
             events.onIslandUnlockTimeToUnlock.RemoveListener(OnIslandUnlockTimeToUnlock);
             events.onWaterColliderHit.RemoveListener(OnWaterColliderHit);
         }

@@ -19,14 +19,8 @@ namespace ChompCourse.Game.Boss;
 /// </summary>
 /// <remarks>The level's end is booked once (coins, water event) however the flight stops: a wall, a cage, or the
 /// stall time-out when the boss makes no headway.</remarks>
-public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
+public class Boss_EOL_AB : BossBase<Boss_EOL_AB>
 {
-    public string nameKey = "";
-    public Animator? animator;
-    public Rigidbody? ragdollRoot;
-    public Transform? punchParticleEffectSpawnTransform;
-    public Transform? punchReceivedParticleEffectSpawnTransform;
-
     /// <summary>Real seconds the kick's rise takes.</summary>
     const float LevitationTime = 1f;
     /// <summary>Flight speed (units per second) below which the boss counts as making no headway.</summary>
@@ -36,7 +30,6 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     const float PeelSpeed = 5f;
     const float BounceUpSpeed = 10f;
 
-    int health;
     bool shouldPunch;
     float timeToNextPunch;
     bool stoppedFighting;
@@ -52,45 +45,15 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     float sinceStopped = -1f;
     int ragdollIndex;
     Vector3 launchNormalized = Vector3.UnitZ;
+    Vector3 launchPoint;
     Vector3 angularVelocity;
     readonly WallFlight flight = new();
-    readonly List<Rigidbody> ragdollBodies = [];
-    readonly List<Collider> ragdollColliders = [];
-    GameEvents? events;
     EOL_BossWall? lastWallHit;
 
     public EventWrapper OnBossStopped { get; } = new();
     public EventWrapper OnSecondLastWallHit { get; } = new();
     public EventWrapper<EOL_BossWall> OnWallHit { get; } = new();
     public EventWrapper<EOL_BossWall> OnWallBroken { get; } = new();
-
-    public Transform transform => Transform;
-
-    public string NameKey => nameKey;
-
-    public new string Name => LocalizationManager.GetValue(NameKey);
-
-    public int Health
-    {
-        get => health;
-        set
-        {
-            health = Math.Clamp(value, 0, Settings?.BossHealth ?? 0);
-            events?.onBossHealthUpdated.Invoke();
-        }
-    }
-
-    public Animator? BossAnimatorComponent => animator;
-
-    public Transform? RagdollRoot => ragdollRoot?.Transform;
-
-    public Rigidbody? RagdollRootBody => ragdollRoot;
-
-    public IReadOnlyList<Rigidbody> RagdollBodies => ragdollBodies;
-
-    public Transform? PunchParticleEffectSpawnTransform => punchParticleEffectSpawnTransform;
-
-    public Transform? PunchReceivedParticleEffectSpawnTransform => punchReceivedParticleEffectSpawnTransform;
 
     public WallFlight Flight => flight;
 
@@ -103,18 +66,11 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     /// <summary>Walls broken so far (the stopping wall is smacked, not broken).</summary>
     public int WallsBroken => Math.Min(flight.WallsHit, flight.WallsToBreak);
 
-    static Data.GameSettings? Settings => AssetAccessor.Instance?.gameSettings;
-
     protected override void Awake()
     {
-        LevelGenerator.FullPowerWallsPushed = () => CalculateNumberOfWallsPushed(1f, true);
-        events = GameEvents.SceneInstance;
+        ListenToFight();
         if (events is not null)
         {
-            events.onBossFightStarted.AddListener(OnBossFightStarted);
-            events.onGameLostStateEntered.AddListener(OnGameLost);
-            events.onBossIdleAnimEntered.AddListener(OnBossIdleAnimEntered);
-            events.onBossGotPunched.AddListener(OnBossGotPunched);
             events.onUnlockIslandHit.AddListener(OnIslandUnlock);
             events.onCharacterKickBegin.AddListener(OnSlowMoKickStarted);
         }
@@ -124,16 +80,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
 
     protected override void Start()
     {
-        if (ragdollRoot is not null)
-        {
-            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollBodies);
-            ragdollRoot.GameObject.GetComponentsInChildren(true, ragdollColliders);
-            foreach (var body in ragdollBodies)
-                body.IsKinematic = true;
-            foreach (var collider in ragdollColliders)
-                collider.Enabled = false;
-        }
-        BossHits.SetLayer(GameObject, PhysicsLayers.NameToLayer(LayerNames.Boss));
+        SetUpRagdoll();
         if (animator is not null)
             animator.Enabled = true;
         Health = Settings?.BossHealth ?? 0;
@@ -184,27 +131,18 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
         WatchWater();
     }
 
-    void OnBossFightStarted()
+    protected override void OnBossFightStarted()
     {
         shouldPunch = true;
         timeToNextPunch = (float)Data.DVR.BOSS_PUNCH_DELAY;
     }
 
-    void OnBossIdleAnimEntered()
+    protected override void OnBossIdleAnimEntered()
     {
         if (BossFightState.SceneInstance is not { Enabled: true } || stoppedFighting)
             return;
         OnBossFightStarted();
     }
-
-    public void OnAnimationAttackPointReached() => BossHits.LandPunch(punchParticleEffectSpawnTransform, events);
-
-    public void OnBossIdleAnimStarted() => events?.onBossIdleAnimStarted.Invoke();
-
-    void OnBossGotPunched() =>
-        SpawnEffect(Settings?.PunchReceivedParticleEffect, punchReceivedParticleEffectSpawnTransform?.Position);
-
-    void OnGameLost() => animator?.Play(BossAnimatorNames.Celebrate);
 
     /// <summary>The punch rhythm is over: the kick has begun.</summary>
     public void StopFighting()
@@ -260,7 +198,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     }
 
     /// <summary>The kick's end: the boss flies flat, fast enough for the walls the kick is worth.</summary>
-    public void PushBack(float normalizedPower)
+    public override void PushBack(float normalizedPower)
     {
         if (flight.IsFlying || flight.Ended)
             return;
@@ -272,6 +210,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
             if (body != ragdollRoot)
                 body.Mass = Rigidbody.MinMass * 100f;
         launchNormalized = FlightDirection();
+        launchPoint = ragdollRoot?.Transform.Position ?? Transform.Position;
         flight.Launch(CalculateNumberOfWallsPushed(normalizedPower, false), s.EOL_BossWallVelocityReduction, s.EOL_MinimumBossSpeed);
         if (s.EOL_BossCanRotate)
         {
@@ -309,8 +248,15 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
         }
         // A boss stuck on a fragment, or out of speed, still ends its flight.
         var headway = Vector3.Dot(ragdollRoot.Velocity, launchNormalized);
-        if (flight.Stalled(Time.FixedDeltaTime, headway, StallSpeed, s.EOL_FlightStallTimeout))
+        if (flight.Stalled(Time.FixedDeltaTime, headway, StallSpeed, s.EOL_FlightStallTimeout) || PastTheRow(ragdollRoot.Transform.Position, s))
             StopAndBounceBackwards();
+    }
+
+    /// <summary>The boss has flown a wall's distance past the last wall of the row: nothing is left to stop it.</summary>
+    bool PastTheRow(Vector3 position, Data.GameSettings s)
+    {
+        var walls = LevelGenerator.SceneInstance?.BonusDistanceBlocks.Count ?? 0;
+        return Vector3.Dot(position - launchPoint, launchNormalized) > (walls + 1) * s.EOL_EndLevelTargetHitDistance;
     }
 
     /// <summary>A wall reports the boss's body entering it; each wall counts once.</summary>
@@ -495,7 +441,7 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
     }
 
     /// <summary>A final tap: the boss is pushed through one wall more.</summary>
-    public void ApplyTapForce()
+    public override void ApplyTapForce()
     {
         if (!Enabled || flight.Ended)
             return;
@@ -534,16 +480,18 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
             events?.onBossHitWater.Invoke();
     }
 
-    void OnIslandUnlock(UnlockIsland island)
-    {
-        unlockIslandHit = true;
-        StopAndBounceBackwards();
-    }
+    void OnIslandUnlock(UnlockIsland island) => HitCage();
 
     /// <summary>A cage in the row stops the boss.</summary>
-    public void OnCageCollided()
+    public void OnCageCollided() => HitCage();
+
+    /// <summary>The boss bounces back off a cage once, however many ways the hit is reported; the level then ends on
+    /// the won monster, with no wall's coins and no water.</summary>
+    void HitCage()
     {
-        OnBossStopped.Invoke();
+        if (unlockIslandHit)
+            return;
+        unlockIslandHit = true;
         StopAndBounceBackwards();
     }
 
@@ -558,26 +506,15 @@ public class Boss_EOL_AB : SceneSingleton<Boss_EOL_AB>, IBoss
             events?.onHapticTriggered.Invoke(haptic);
     }
 
-    static void SpawnEffect(string? name, Vector3? at)
-    {
-        if (at is { } position)
-            OneShotEffects.Play(name, position, Quaternion.Identity);
-    }
-
     protected override void OnDestroy()
     {
+        StopListeningToFight();
         if (events is not null)
         {
-            events.onBossFightStarted.RemoveListener(OnBossFightStarted);
-            events.onGameLostStateEntered.RemoveListener(OnGameLost);
-            events.onBossIdleAnimEntered.RemoveListener(OnBossIdleAnimEntered);
-            events.onBossGotPunched.RemoveListener(OnBossGotPunched);
             events.onUnlockIslandHit.RemoveListener(OnIslandUnlock);
             events.onCharacterKickBegin.RemoveListener(OnSlowMoKickStarted);
         }
         OnWallHit.RemoveListener(WallHit);
-        if (LevelGenerator.FullPowerWallsPushed is not null)
-            LevelGenerator.FullPowerWallsPushed = null;
         base.OnDestroy();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Animation;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
@@ -25,10 +26,20 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
     public readonly List<Transform> failedShatterChildren = [];
     public string? breakParticles;
     public string? smackParticles;
+    /// <summary>Thrown up as the wall breaks, and (<see cref="confetti"/>) from the smacked wall when the boss lands in the water.</summary>
+    public string? breakConfetti;
+    public string? confetti;
+
+    /// <summary>The state the smacked wall's animator plays.</summary>
+    public const string BobState = "Bob";
 
     /// <summary>Speed the fragments knocked off the stopping wall leave at, falling off with their distance.</summary>
     const float SmackSpeed = 12f;
     const float MassRestoreDelay = 1f;
+    /// <summary>Speeds a broken wall's blocks burst out at: to the sides, a little up, and along the flight.</summary>
+    const float ShatterSpread = 7f;
+    const float ShatterCarry = 6f;
+    const float ShatterLift = 2f;
 
     readonly List<Rigidbody> childBodies = [];
     readonly List<Collider> childColliders = [];
@@ -120,6 +131,14 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
         MultiplierUiText = ScoreMultiplier.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         if (!shown)
             visual?.SetActive(false);
+        events?.onBossHitWater.AddListener(FireConfetti);
+    }
+
+    /// <summary>The boss is in the water: the wall that stopped it celebrates.</summary>
+    public void FireConfetti()
+    {
+        if (smacked)
+            SpawnAtMiddle(confetti);
     }
 
     /// <summary>The kick tap: the wall shows and rises from below into place.</summary>
@@ -217,13 +236,23 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
         Broken = true;
         multiplierUI?.GameObject.SetActive(false);
         DisableCollider();
+        // The blocks burst out to the sides of the boss's way and on along its flight, so they do not hang in the
+        // middle of the row, where the camera comes after the boss, over the hole it made.
+        var centre = fragmentsParent?.Position ?? Transform.Position;
+        var through = -Transform.Forward;
+        var side = Transform.Right;
         for (var i = 0; i < childBodies.Count; i++)
-            Release(i, Vector3.Zero);
+        {
+            var across = Vector3.Dot(childBodies[i].Transform.Position - centre, side);
+            var outwards = side * (across < 0f ? -ShatterSpread : ShatterSpread);
+            Release(i, outwards + Vector3.UnitY * ShatterLift + through * ShatterCarry);
+        }
         sinceReleased = 0f;
         if (fragmentsParent is not null)
             while (fragmentsParent.ChildCount > 0)
                 fragmentsParent.GetChild(0).SetParent(null, true);
         Spawn(breakParticles);
+        SpawnAtMiddle(breakConfetti);
         AudioManager.PlayAudio(Settings?.EOL_WallBroken, Transform.Position);
     }
 
@@ -254,6 +283,11 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
         }
         sinceReleased = 0f;
         Spawn(smackParticles);
+        if (GetComponentInChildren<Animator>(true) is { } bob && bob.HasState(0, BobState))
+        {
+            bob.Enabled = true;
+            bob.Play(BobState);
+        }
         AudioManager.PlayAudio(Settings?.EOL_WallSmacked, Transform.Position);
     }
 
@@ -275,12 +309,16 @@ public sealed class EOL_BossWall : Component, IDistanceMultiplier
 
     void Spawn(string? effect) => OneShotEffects.Play(effect, Transform.Position, Transform.Rotation);
 
+    // Confetti flies from the middle of the wall, where the boss went through, not from its foot.
+    void SpawnAtMiddle(string? effect) => OneShotEffects.Play(effect, fragmentsParent?.Position ?? Transform.Position, Transform.Rotation);
+
     protected override void OnDestroy()
     {
         if (events is not null)
         {
             events.onBossPushedBack.RemoveListener(EnableCollider);
             events.beforeCharacterKickBegin.RemoveListener(BecomeVisible);
+            events.onBossHitWater.RemoveListener(FireConfetti);
         }
         base.OnDestroy();
     }

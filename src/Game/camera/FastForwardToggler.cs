@@ -16,6 +16,7 @@ public sealed class FastForwardToggler : SceneSingleton<FastForwardToggler>
 
     bool fastForwarding;
     bool listening;
+    bool islandHit;
 
     public bool FastForwarding => fastForwarding;
 
@@ -57,11 +58,17 @@ public sealed class FastForwardToggler : SceneSingleton<FastForwardToggler>
         base.OnDestroy();
     }
 
-    void OnUnlockIslandHit(Progression.UnlockIsland _) => Hide();
+    void OnUnlockIslandHit(Progression.UnlockIsland _)
+    {
+        islandHit = true;
+        Hide();
+    }
 
+    // Cancelling the final taps reports one too: after a cage hit the button stays away from the cage's panel.
     void OnBossFinalTapReceived()
     {
-        Display();
+        if (!islandHit)
+            Display();
         fastForwarding = false;
         UpdateIcon();
     }

@@ -15,12 +15,24 @@ namespace ChompCourse.Game.Camera;
 /// <remarks>The height is held near a base height so the camera does not bob with the boss's spinning body.</remarks>
 public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
 {
+    // Beside the kick with the rising row behind the boss; then behind and above the flying boss, over the tops of
+    // the walls and the hole it broke, looking down the row at the wall it is about to break; a little
+    // closer for the last wall's slow motion; and further back once it stops, the smacked wall and the splash in view.
     public CameraOffset kickingOffset = new(new Vector3(12f, 5f, -16f), new Vector3(0f, 0f, 10f), 0.9f, 0.9f);
-    public CameraOffset secondLastWallOffset = new(new Vector3(8f, 3f, -10f), new Vector3(0f, 0f, 6f), 0.8f, 0.8f);
-    public CameraOffset flyingOffset = new(new Vector3(10f, 4f, -14f), new Vector3(0f, 0f, 10f), 0.85f, 0.85f);
+    public CameraOffset secondLastWallOffset = new(new Vector3(2f, 7.5f, -14f), new Vector3(0f, 0f, 9f), 0.8f, 0.8f);
+    public CameraOffset flyingOffset = new(new Vector3(2.5f, 9f, -17f), new Vector3(-0.5f, 0f, 14f), 0.85f, 0.85f);
+    public CameraOffset stoppedOffset = new(new Vector3(8f, 7f, -21f), Vector3.Zero, 0.9f, 0.9f);
+    /// <summary>Where it watches a cage burst from: before it, on the monster's side, clear of the broken wall.</summary>
+    public CameraOffset cageOffset = new(new Vector3(7f, 5f, -14f), new Vector3(0f, -2.5f, 0f), 0.9f, 0.85f);
 
     /// <summary>Frames per second the damping values are tuned for.</summary>
     const float DampingRate = 60f;
+
+    /// <summary>The steepest it ever looks down, in radians: the boss and the walls stay in view, not the water under them.</summary>
+    const float MaxPitchDown = 0.42f;
+
+    /// <summary>Once the boss has stopped, the camera looks at the stopping point and only partly after the falling boss.</summary>
+    const float FallFollowShare = 0.5f;
 
     CameraOffset currentOffset;
     Transform? targetTransform;
@@ -28,12 +40,13 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
     float rotationSampleSum;
     float baseHeight;
     Vector3 endPosition;
+    Vector3 stopPoint;
     Mode mode;
     bool driving;
     bool listening;
     GameEvents? events;
 
-    enum Mode { LookAndFollow, Settle, LookOnly }
+    enum Mode { LookAndFollow, Settle, Cage }
 
     public NewEolCameraFollower() => currentOffset = kickingOffset;
 
@@ -61,6 +74,8 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
         kickingOffset.Cache(frame);
         secondLastWallOffset.Cache(frame);
         flyingOffset.Cache(frame);
+        stoppedOffset.Cache(frame);
+        cageOffset.Cache(frame);
         boss.OnSecondLastWallHit.AddListener(OnSecondLastWallHit);
         boss.OnBossStopped.AddListener(OnBossStopped);
         Use(kickingOffset);
@@ -103,18 +118,22 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
 
     void OnBossStopped()
     {
-        if (targetTransform is null)
+        if (targetTransform is null || mode == Mode.Cage)
             return;
-        endPosition = targetTransform.Position + flyingOffset.PosOffset;
-        currentOffset = flyingOffset;
+        stopPoint = targetTransform.Position;
+        endPosition = stopPoint + stoppedOffset.PosOffset;
+        currentOffset = stoppedOffset;
         mode = Mode.Settle;
     }
 
+    /// <summary>The boss flew into a cage: the camera moves round to watch it burst, and stays until the won screen.</summary>
     void OnCageHit(UnlockIsland island)
     {
-        targetTransform = island.Transform;
-        currentOffset = kickingOffset;
-        mode = Mode.LookOnly;
+        targetTransform = island.CameraTarget ?? island.Transform;
+        stopPoint = island.Transform.Position;
+        endPosition = stopPoint + cageOffset.PosOffset;
+        currentOffset = cageOffset;
+        mode = Mode.Cage;
     }
 
     void HandBack()
@@ -139,9 +158,14 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
         if (camera is null || targetTransform is null)
             return;
         var target = targetTransform.Position;
-        if (mode == Mode.Settle)
+        if (mode != Mode.LookAndFollow)
         {
-            camera.Rotation = Transform.LookRotation(target - camera.Position, Vector3.UnitY);
+            // The stopped boss drops towards the water: the camera keeps the stopping wall in view rather than
+            // diving after it.
+            // The aim sits under a cage, so it stands in the upper half of the screen, clear of the panel offering its monster.
+            var lookPoint = mode == Mode.Settle ? Vector3.Lerp(stopPoint, target, FallFollowShare) : target + currentOffset.LookOffset;
+            camera.Rotation = Quaternion.Slerp(camera.Rotation, Facing(lookPoint - camera.Position),
+                Math.Clamp((1f - currentOffset.RotationDamping) * share, 0f, 1f));
             camera.Position = Vector3.Lerp(camera.Position, endPosition, Math.Clamp((1f - currentOffset.PositionDamping) * share, 0f, 1f));
             return;
         }
@@ -149,16 +173,24 @@ public sealed class NewEolCameraFollower : SceneSingleton<NewEolCameraFollower>
         rotationSamples += 1f;
         var look = currentOffset.LookOffset;
         var lookAt = new Vector3(target.X + look.X, rotationSampleSum / rotationSamples + look.Y, target.Z + look.Z);
-        var turn = Transform.LookRotation(lookAt - camera.Position, Vector3.UnitY);
+        var turn = Facing(lookAt - camera.Position);
         camera.Rotation = Quaternion.Slerp(camera.Rotation, turn, Math.Clamp((1f - currentOffset.RotationDamping) * share, 0f, 1f));
-        if (mode == Mode.LookOnly)
-            return;
         var t = Math.Clamp((1f - currentOffset.PositionDamping) * share, 0f, 1f);
         var goal = target + currentOffset.PosOffset;
         var p = camera.Position;
         var y = p.Y + (goal.Y - p.Y) * t;
         y += (baseHeight - y) * t;
         camera.Position = new Vector3(p.X + (goal.X - p.X) * t, y, p.Z + (goal.Z - p.Z) * t);
+    }
+
+    /// <summary>Looking along <paramref name="direction"/>, but never further down than <see cref="MaxPitchDown"/>.</summary>
+    static Quaternion Facing(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        var across = flat.Length();
+        if (across > 1e-4f && direction.Y < 0f && -direction.Y > across * MathF.Tan(MaxPitchDown))
+            direction = new Vector3(direction.X, -across * MathF.Tan(MaxPitchDown), direction.Z);
+        return Transform.LookRotation(direction, Vector3.UnitY);
     }
 
     protected override void OnDestroy()

@@ -74,7 +74,8 @@ public sealed class AutopilotLevelRecorder : Component
             BossHealthLeft: level?.Boss?.Health, EndMultiplier: level?.EndMultiplier,
             PlayerCoins: SaveDataManager.NumberOfPlayerCoins,
             EndVariant: AssetAccessor.Instance?.gameSettings.EOL_RedesignOverrideEnabled == true ? "walls" : "classic",
-            WallsBroken: level?.Boss is Boss.Boss_EOL_AB walls ? walls.WallsBroken : null);
+            WallsBroken: level?.Boss is Boss.Boss_EOL_AB walls ? walls.WallsBroken : null,
+            Cage: SceneManager.FindObjectOfType<Progression.CageUnlock>(true) is { IsActive: true } cage ? cage.Burst ? "burst" : "standing" : null);
     }
 
     /// <summary>The scene goes (the next level or a replay): a loss is final now.</summary>

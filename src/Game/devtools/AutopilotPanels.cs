@@ -71,9 +71,10 @@ sealed class AutopilotPanels
         _ => int.MaxValue,
     };
 
-    /// <summary>Under one of the service pop-ups (offline earnings, offline bonus, rating).</summary>
+    /// <summary>Under one of the service pop-ups (offline earnings, offline bonus, rating) or the won monster's collect panel.</summary>
     static bool IsInPopup(Component choice) =>
         choice.GetComponentInParent<UI.Offline.OfflineEarningsUI>() is not null
         || choice.GetComponentInParent<UI.Offline.OfflinePopupUI>() is not null
-        || choice.GetComponentInParent<UI.Offline.RatingsAppUIPanel>() is not null;
+        || choice.GetComponentInParent<UI.Offline.RatingsAppUIPanel>() is not null
+        || choice.GetComponentInParent<UI.Shops.IslandUnlockCollectPanel>() is not null;
 }

@@ -328,7 +328,9 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
             return;
         var (wallInterval, _, start, forward, startPos, halfWall) = GetNewEolDirectionDetails();
         var position = startPos + forward * (wallInterval * next.WallLocation) - halfWall;
-        template.Instantiate(position, start?.Rotation ?? Quaternion.Identity);
+        var cage = template.Instantiate(position, start?.Rotation ?? Quaternion.Identity);
+        if (cage.GetComponent<Progression.CageUnlock>() is { } unlock)
+            unlock.UnlockCharacterData = next.ProgressionUnlock;
     }
 
     public void GenerateIslands()

@@ -41,5 +41,6 @@ public static class BossContent
         BossEffects.Register();
         BossBallTemplate.Register();
         BossWallTemplate.Register();
+        MonsterCageTemplate.Register();
     }
 }

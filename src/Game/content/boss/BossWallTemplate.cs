@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Animation;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Rendering.Meshes;
@@ -16,6 +17,9 @@ static class BossWallTemplate
     public const string Name = "BossWall";
     public const string BreakChips = "WallBreakChips";
     public const string SmackChips = "WallSmackChips";
+    public const string BreakConfetti = "WallBreakConfetti";
+    public const string Confetti = "WallConfetti";
+    const string VisualName = "Visual";
     const int Columns = 4;
     const int Rows = 3;
     const float Width = 14f;
@@ -40,6 +44,26 @@ static class BossWallTemplate
         Templates.Register(Name, Build);
         Templates.Register(BreakChips, () => Chips(BreakChips, 70, 14f));
         Templates.Register(SmackChips, () => Chips(SmackChips, 30, 7f));
+        Templates.Register(BreakConfetti, () => ConfettiBurst(BreakConfetti, 14, 9f, 2.5f));
+        Templates.Register(Confetti, () => ConfettiBurst(Confetti, 40, 10f, 5f));
+    }
+
+    /// <summary>The smacked wall rocks back from the blow and settles: a few swings about its foot, each smaller.</summary>
+    static readonly AnimatorController bobController = BuildBob();
+
+    static AnimatorController BuildBob()
+    {
+        var c = new AnimatorController("BossWall");
+        var layer = c.AddLayer("Base");
+        layer.DefaultState = layer.AddState("Rest", new AnimationClip("Rest", 0.1f, loop: true));
+        // The boss hits the front (+z) face, so the top swings back towards -z first.
+        layer.AddState(EOL_BossWall.BobState, new AnimationClip(EOL_BossWall.BobState, 1.3f)
+            .Track(VisualName, TrackProperty.LocalRotation,
+                new Keyframe(0f, Vector3.Zero, Easing.EaseOut), new Keyframe(0.14f, new Vector3(-7f, 0f, 1.5f), Easing.EaseInOut),
+                new Keyframe(0.42f, new Vector3(4.5f, 0f, -1f), Easing.EaseInOut), new Keyframe(0.7f, new Vector3(-2.5f, 0f, 0.5f), Easing.EaseInOut),
+                new Keyframe(0.98f, new Vector3(1f, 0f, 0f), Easing.EaseInOut), new Keyframe(1.3f, Vector3.Zero, Easing.EaseInOut)));
+        c.Validate();
+        return c;
     }
 
     static WallLook CurrentLook() =>
@@ -59,7 +83,13 @@ static class BossWallTemplate
         wall.fragmentLifetime = FragmentLifetime;
         wall.breakParticles = BreakChips;
         wall.smackParticles = SmackChips;
-        var visual = SceneParts.Child(root.Transform, "Visual", Vector3.Zero);
+        wall.breakConfetti = BreakConfetti;
+        wall.confetti = Confetti;
+        var visual = SceneParts.Child(root.Transform, VisualName, Vector3.Zero);
+        // Still until the wall is smacked: nothing to animate until then.
+        var bob = root.AddComponent<Animator>();
+        bob.Controller = bobController;
+        bob.Enabled = false;
         wall.visual = visual;
         var fragments = SceneParts.Child(visual.Transform, "Fragments", new Vector3(0f, Height / 2f, 0f));
         wall.fragmentsParent = fragments.Transform;
@@ -81,6 +111,31 @@ static class BossWallTemplate
         label.Transform.LocalScale = new Vector3(1.6f);
         wall.multiplierUI = label.AddComponent<DistanceLabel>();
         return root;
+    }
+
+    /// <summary>Paper in four bright colours, thrown up and fluttering down slowly.</summary>
+    static GameObject ConfettiBurst(string name, int countPerColour, float speed, float spread)
+    {
+        var o = new GameObject(name);
+        foreach (var colour in (Color[])[Palette.Lemon, Palette.Bubblegum, Palette.Mint, Palette.Sky])
+        {
+            var p = new GameObject("Paper", o.Transform).AddComponent<ParticleSystem>();
+            p.Duration = 2f;
+            p.Bursts = [new ParticleBurst(0f, countPerColour)];
+            p.MinLifetime = 1.2f;
+            p.MaxLifetime = 2f;
+            p.MinSpeed = speed * 0.5f;
+            p.MaxSpeed = speed;
+            p.MinSize = 0.22f;
+            p.MaxSize = 0.4f;
+            p.EndSize = 0.3f;
+            p.SpreadAngle = 35f;
+            p.ShapeRadius = spread;
+            p.StartColor = colour;
+            p.EndColor = colour.WithAlpha(0f);
+            p.Gravity = new Vector3(0f, -5f, 0f);
+        }
+        return o;
     }
 
     static GameObject Chips(string name, int count, float speed)

@@ -7,7 +7,7 @@ using ChompCourse.Game.UI.Walls;
 
 namespace ChompCourse.Game.Content.Builders;
 
-/// <summary>Adds to the game scene the wall-breaking end of level's camera, live multiplier and fast-forward button.</summary>
+/// <summary>Adds to the game scene the wall-breaking end of level's camera, live multiplier, fast-forward button and the newest monster's showcase.</summary>
 public static class WallsScene
 {
     static readonly Vector4 multiplierColour = new(1f, 0.88f, 0.3f, 1f);
@@ -15,7 +15,10 @@ public static class WallsScene
 
     public static void Build(GameSceneContext context)
     {
+        // The generator sizes the row of walls before the boss stands there: it asks the rule itself, not the boss.
+        Level.LevelGenerator.FullPowerWallsPushed = static () => Game.Boss.Boss_EOL_AB.CalculateNumberOfWallsPushed(1f, true);
         new GameObject("WallFlightCamera").AddComponent<NewEolCameraFollower>();
+        new GameObject("PlumoShowcases").AddComponent<Boss.PlumoShowcase>();
         if (context.UI.GetScreenDatumForType(UIManager.ScreenType.Game)?.screenRectTransform is not { } screen)
             return;
         // Under the level text, big enough to read while the boss flies.

@@ -51,8 +51,17 @@ public sealed class CurrentMultiplierUi : Component
     {
         GameObject.SetActive(false);
         events = GameEvents.SceneInstance;
-        if (AssetAccessor.Instance?.gameSettings.EOL_RedesignOverrideEnabled == true)
-            events?.onCharacterKickEnd.AddListener(FollowPlayer);
+        if (AssetAccessor.Instance?.gameSettings.EOL_RedesignOverrideEnabled != true)
+            return;
+        events?.onCharacterKickEnd.AddListener(FollowPlayer);
+        events?.onUnlockIslandHit.AddListener(OnCageHit);
+    }
+
+    /// <summary>A cage won pays no wall: the count goes away.</summary>
+    void OnCageHit(Progression.UnlockIsland _)
+    {
+        following = false;
+        GameObject.SetActive(false);
     }
 
     public void FollowPlayer()
@@ -87,6 +96,7 @@ public sealed class CurrentMultiplierUi : Component
     protected override void OnDestroy()
     {
         events?.onCharacterKickEnd.RemoveListener(FollowPlayer);
+        events?.onUnlockIslandHit.RemoveListener(OnCageHit);
         boss?.OnBossStopped.RemoveListener(OnBossStopped);
         base.OnDestroy();
     }
