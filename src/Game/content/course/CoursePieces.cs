@@ -14,9 +14,9 @@ namespace ChompCourse.Game.Content.Course;
 /// cage of coins. Each stands on its own object, apart from the static scenery.</summary>
 static class CoursePieces
 {
-    const float BladeHeight = 0.75f;
+    const float BladeHeight = 0.9f;
     const float BladeSpeed = 110f;
-    const float PostHeight = 1.7f;
+    const float PostHeight = 2.4f;
     const float BlinkInterval = 0.35f;
 
     const float PadLength = 3f;
@@ -57,13 +57,13 @@ static class CoursePieces
         CourseParts.Draw(root.Transform, "Hub", CourseMeshes.Cylinder(0.42f, 0.3f), PickupLook.Dark, new Vector3(0f, BladeHeight, 0f));
 
         var blade = CourseParts.Child(root.Transform, "Blade", new Vector3(0f, BladeHeight, 0f));
-        CourseParts.Draw(blade.Transform, "Bar", CourseMeshes.RoundedBox(new Vector3(reach * 2f, 0.3f, 0.32f), 0.1f), PickupLook.Hazard, Vector3.Zero);
+        CourseParts.Draw(blade.Transform, "Bar", CourseMeshes.RoundedBox(new Vector3(reach * 2f, 0.45f, 0.45f), 0.12f), PickupLook.Hazard, Vector3.Zero);
         foreach (var end in (float[])[-1f, 1f])
-            CourseParts.Draw(blade.Transform, "Tip", CourseMeshes.Box(new Vector3(0.5f, 0.34f, 0.36f)), PickupLook.HazardStripe, new Vector3(end * (reach - 0.3f), 0f, 0f));
+            CourseParts.Draw(blade.Transform, "Tip", CourseMeshes.Box(new Vector3(0.6f, 0.5f, 0.5f)), PickupLook.HazardStripe, new Vector3(end * (reach - 0.3f), 0f, 0f));
         var obstacle = blade.AddComponent<Obstacle>();
         obstacle.hitParticleEffect = PickupEffects.Burst(blade.Transform, Palette.Coral, Vector3.Zero);
         var box = blade.AddComponent<BoxCollider>();
-        box.Size = new Vector3(reach * 2f, 0.6f, 0.5f);
+        box.Size = new Vector3(reach * 2f, 0.7f, 0.6f);
 
         // The axis child's right points up, so the blade turns flat over the road.
         var axis = CourseParts.Child(root.Transform, "Axis", Vector3.Zero);
@@ -84,8 +84,8 @@ static class CoursePieces
     static LightToggle Lamp(Transform parent, Vector3 at, Material bulb, bool on)
     {
         var lamp = CourseParts.Child(parent, "Lamp", at);
-        CourseParts.Draw(lamp.Transform, "Cap", CourseMeshes.Cylinder(0.3f, 0.12f), lampDark, Vector3.Zero);
-        var glow = CourseParts.Draw(lamp.Transform, "Bulb", CourseMeshes.Sphere(0.26f), bulb, new Vector3(0f, 0.28f, 0f)).GameObject;
+        CourseParts.Draw(lamp.Transform, "Cap", CourseMeshes.Cylinder(0.38f, 0.14f), lampDark, Vector3.Zero);
+        var glow = CourseParts.Draw(lamp.Transform, "Bulb", CourseMeshes.Sphere(0.34f), bulb, new Vector3(0f, 0.36f, 0f)).GameObject;
         // The scene is lit by the sun alone; this light is the lamp's own, pointed down at the road.
         var light = lamp.AddComponent<DirectionalLight>();
         light.Color = Palette.Sun;
