@@ -85,7 +85,7 @@ static class CoursePieces
     {
         var lamp = CourseParts.Child(parent, "Lamp", at);
         CourseParts.Draw(lamp.Transform, "Cap", CourseMeshes.Cylinder(0.38f, 0.14f), lampDark, Vector3.Zero);
-        var glow = CourseParts.Draw(lamp.Transform, "Bulb", CourseMeshes.Sphere(0.34f), bulb, new Vector3(0f, 0.36f, 0f)).GameObject;
+        var glow = CourseParts.Draw(lamp.Transform, "Bulb", CourseMeshes.Sphere(0.34f), bulb, new Vector3(0f, 0.36f, 0f));
         // The scene is lit by the sun alone; this light is the lamp's own, pointed down at the road.
         var light = lamp.AddComponent<DirectionalLight>();
         light.Color = Palette.Sun;
