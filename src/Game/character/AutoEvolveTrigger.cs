@@ -19,6 +19,8 @@ public sealed class AutoEvolveTrigger : Component
     /// <summary>How often the volume has lifted the monster.</summary>
     public int Uses { get; private set; }
 
+    bool consumed;
+
     /// <summary>Up to <paramref name="levels"/> levels, each entered at its top; crossing level 3 unlocks level 4 for
     /// this monster when it has one.</summary>
     public static void Evolve(int levels)
@@ -43,12 +45,17 @@ public sealed class AutoEvolveTrigger : Component
 
     public void OnEnter()
     {
+        // The body's colliders enter one after another, often in the same step: a volume that uses itself up
+        // lifts the monster once, though its removal waits for the end of the frame.
+        if (consumed)
+            return;
         var levelsToGain = levels;
         if (upToLevel > 0 && Character.SceneInstance is { } character)
             levelsToGain = Math.Min(levels, upToLevel - character.CurrentLevel);
         if (levelsToGain <= 0)
             return;
         Uses++;
+        consumed = destroyOnEnter || disableCollider;
         Evolve(levelsToGain);
         if (destroyOnEnter)
             Destroy(GameObject);

@@ -16,6 +16,15 @@ public class CoursePieceBehaviourTests
 {
     static readonly ThemeLook look = new(new ThemeData { name = "Test", sky = ["#FFFFFF", "#FFFFFF", "#FFFFFF"], accents = ["#FF0000"] });
 
+    /// <summary>A second solid collider on the monster, as the game's player has (its capsule and the model's body):
+    /// both enter a volume in the same step.</summary>
+    static void SecondBody(PickupFixture f) => f.Build(() =>
+    {
+        var extra = new GameObject("second body", f.Character.Transform);
+        extra.AddComponent<SphereCollider>().Radius = 0.5f;
+        return extra;
+    });
+
     static GameObject Volume<T>(PickupFixture f, Vector3 at, Vector3 size) where T : Component, new() => f.Build(() =>
     {
         var go = new GameObject(typeof(T).Name);
@@ -30,6 +39,7 @@ public class CoursePieceBehaviourTests
     {
         using var f = new PickupFixture();
         f.FirstTouch();
+        SecondBody(f);
         var deaths = 0;
         f.Character.onCharacterDied.AddListener(() => deaths++);
         // The highlight volume (radius 4) overlaps it; the body does not.
@@ -129,6 +139,7 @@ public class CoursePieceBehaviourTests
         using var f = new PickupFixture();
         f.FirstTouch();
         f.SetLevel(level);
+        SecondBody(f);
         var ring = f.Build(() => CoursePieces.EvolveRing(new GameObject("field").Transform, f.PlayerPosition + new Vector3(3.5f, -1f, 0f)));
         f.Host.RunFrames(5);
         Assert.Equal(level, f.Character.CurrentLevel);
@@ -137,6 +148,7 @@ public class CoursePieceBehaviourTests
         f.Host.RunFrames(5);
         Assert.Equal(after, f.Character.CurrentLevel);
         Assert.Equal(ringStays, !ring.GameObject.IsDestroyed);
+        Assert.Equal(ringStays ? 0 : 1, ring.Uses);
     }
 
     [Fact]
