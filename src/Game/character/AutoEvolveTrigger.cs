@@ -12,6 +12,15 @@ public sealed class AutoEvolveTrigger : Component
     public bool destroyOnEnter;
     public bool disableCollider;
 
+    /// <summary>0, or the level it lifts a monster to at most: a course ring takes a small monster towards the gate,
+    /// never a big one past level 3 into a level its bonus has not unlocked. A monster at the cap leaves it as it is.</summary>
+    public int upToLevel;
+
+    /// <summary>How often the volume has lifted the monster.</summary>
+    public int Uses { get; private set; }
+
+    bool consumed;
+
     /// <summary>Up to <paramref name="levels"/> levels, each entered at its top; crossing level 3 unlocks level 4 for
     /// this monster when it has one.</summary>
     public static void Evolve(int levels)
@@ -36,14 +45,26 @@ public sealed class AutoEvolveTrigger : Component
 
     public void OnEnter()
     {
-        Evolve(levels);
+        // The body's colliders enter one after another, often in the same step: a volume that uses itself up
+        // lifts the monster once, though its removal waits for the end of the frame.
+        if (consumed)
+            return;
+        var levelsToGain = levels;
+        if (upToLevel > 0 && Character.SceneInstance is { } character)
+            levelsToGain = Math.Min(levels, upToLevel - character.CurrentLevel);
+        if (levelsToGain <= 0)
+            return;
+        Uses++;
+        consumed = destroyOnEnter || disableCollider;
+        Evolve(levelsToGain);
         if (destroyOnEnter)
             Destroy(GameObject);
         else if (disableCollider && GetComponent<Collider>() is { } own)
             own.Enabled = false;
     }
 
-    // Only the player's own colliders evolve it: a civilian or a ball crossing the volume must not.
+    // Only the player's own body evolves it: a civilian or a ball crossing the volume must not, nor the monster's food
+    // volumes, which reach metres around it.
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsPlayer(other))
@@ -56,5 +77,5 @@ public sealed class AutoEvolveTrigger : Component
             OnEnter();
     }
 
-    static bool IsPlayer(Collider collider) => collider.GetComponentInParent<Player>() is not null;
+    static bool IsPlayer(Collider collider) => !collider.IsTrigger && collider.GetComponentInParent<Player>() is not null;
 }

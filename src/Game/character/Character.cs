@@ -399,11 +399,8 @@ public class Character : SceneSingleton<Character>
         SpawnMarker(settings.BossBallHitUI, GameRunnerState.SceneInstance?.Enabled == true, 0);
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GetComponent<IInstantKillVolume>() is not null)
-            onCharacterDied.Invoke();
-    }
+    // A kill volume raises onCharacterDied itself (InstantKillTrigger): only it can tell the body from the food
+    // volumes, which reach metres around the monster and would kill it from beside a pit.
 
     protected override void OnCollisionEnter(Collision collision)
     {

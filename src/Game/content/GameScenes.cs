@@ -116,6 +116,7 @@ public static class GameScenes
         Builders.AudioScene.Build(context);
         Builders.DevToolsScene.Build(context);
         Builders.PerfScene.Build(context);
+        Builders.PiecesScene.Build(context);
     }
 
     /// <summary>An empty full-screen root for one screen, hidden until the screen manager shows it.</summary>

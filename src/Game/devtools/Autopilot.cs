@@ -344,7 +344,7 @@ public sealed class Autopilot
             target = null;
         }
         if (best is not null)
-            return best.Transform.Position;
+            return AutopilotAim.ThroughFood(character, position, best.Transform.Position);
         if (character.CurrentLevel < gateLevel && unreachable.Count > 0)
         {
             // Nothing left it can reach: try the given-up food again rather than wait at a shut gate.

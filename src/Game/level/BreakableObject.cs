@@ -14,8 +14,13 @@ public abstract class BreakableObject : Component
     public readonly EventWrapper onDestroyed = new();
     int hitCount;
 
+    /// <summary>Broken already: further hits do nothing (they would report the destruction again).</summary>
+    public bool Broken { get; private set; }
+
     public void Hit(int sourceLevel)
     {
+        if (Broken)
+            return;
         if (sourceLevel < minimumLevel)
         {
             onHitFailure.Invoke();
@@ -26,6 +31,7 @@ public abstract class BreakableObject : Component
         health -= index >= 0 && index < levelDamages.Length ? levelDamages[index] : 0;
         if (health < 1)
         {
+            Broken = true;
             onDestroyed.Invoke();
             Destroy();
             return;

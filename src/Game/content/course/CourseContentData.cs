@@ -45,6 +45,8 @@ sealed class StartSectionData
     public float width;
     public float length;
     public bool chest;
+    /// <summary>Fence panels across the gate's approach: only a monster big enough for the gate smashes through.</summary>
+    public int gateFence;
     public List<string[]> layouts = [];
 }
 
@@ -58,6 +60,10 @@ sealed class RunnerTrackData
     public int food;
     /// <summary>Boulders rolling across the road, placed midway between the obstacles.</summary>
     public int sliders;
+    /// <summary>Where spinning blades stand, as fractions of the track; they take the right and left edge in turn.</summary>
+    public float[] spinners = [];
+    /// <summary>Where gaps of water cut the road, as fractions of the track; a jump pad before each launches the monster over.</summary>
+    public float[] gaps = [];
     public float[] lanes = [0f];
 }
 

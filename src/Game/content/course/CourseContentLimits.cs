@@ -22,6 +22,9 @@ static class CourseContentLimits
     const float MaxTrackCoordinate = 5000f;
     const int MaxTrackObstacles = 200, MaxTrackCoins = 500, MaxTrackFood = 200;
     const int MaxLanes = 9;
+    const int MaxTrackPieces = 10;
+    const float MinPieceFraction = 0.05f, MaxPieceFraction = 0.95f;
+    const int MaxGateFence = 10;
 
     const float MinEndSize = 8f, MaxEndWidth = 200f, MaxEndLength = 400f;
     const int MaxEndTargets = 50;
@@ -51,6 +54,7 @@ static class CourseContentLimits
             Range(file, at + ".width", start.width, MinStartWidth, MaxStartWidth);
             Range(file, at + ".length", start.length, MinStartLength, MaxStartLength);
             Count(file, at + ".layouts", start.layouts.Count, 1, MaxLayouts);
+            Count(file, at + ".gateFence", start.gateFence, 0, MaxGateFence);
             for (var l = 0; l < start.layouts.Count; l++)
             {
                 var map = start.layouts[l];
@@ -72,6 +76,12 @@ static class CourseContentLimits
             Count(file, at + ".coins", track.coins, 0, MaxTrackCoins);
             Count(file, at + ".food", track.food, 0, MaxTrackFood);
             Count(file, at + ".lanes", track.lanes.Length, 1, MaxLanes);
+            Count(file, at + ".spinners", track.spinners.Length, 0, MaxTrackPieces);
+            for (var k = 0; k < track.spinners.Length; k++)
+                Range(file, $"{at}.spinners[{k}]", track.spinners[k], MinPieceFraction, MaxPieceFraction);
+            Count(file, at + ".gaps", track.gaps.Length, 0, MaxTrackPieces);
+            for (var k = 0; k < track.gaps.Length; k++)
+                Range(file, $"{at}.gaps[{k}]", track.gaps[k], MinPieceFraction, MaxPieceFraction);
             for (var l = 0; l < track.lanes.Length; l++)
                 Range(file, $"{at}.lanes[{l}]", track.lanes[l], -track.width / 2f, track.width / 2f);
         }

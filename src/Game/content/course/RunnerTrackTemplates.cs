@@ -17,6 +17,15 @@ static class RunnerTrackTemplates
     const float EdgeStripe = 0.5f;
     const float PropSpacing = 9f;
 
+    /// <summary>A gap's length, and how much road before and after it is kept clear of everything else: the jump pad,
+    /// the run-up and the landing (world units).</summary>
+    const float GapLength = 6f;
+    const float ClearBeforeGap = 10f;
+    const float ClearAfterGap = 5f;
+
+    /// <summary>How far the spinning blade's post stands out from the road's edge (world units).</summary>
+    const float BladePostOut = 0.2f;
+
     public static void Register(ThemeLook look, RunnerTrackData data)
     {
         var name = $"{look.Name}.Runner.{data.name}";
@@ -25,11 +34,47 @@ static class RunnerTrackTemplates
         foreach (var p in data.points)
             points.Add(new Vector3(p[0], 0f, p[1]));
         var spline = new Spline(points);
-        var mesh = CourseMeshes.Get("road " + name, () => Ribbon(name, spline, data.width, look));
-        Templates.Register(name, () => Build(name, look, data, points, spline, mesh));
+        var gaps = Gaps(spline, data);
+        var mesh = CourseMeshes.Get("road " + name, () => Ribbon(name, spline, data.width, look, gaps));
+        Templates.Register(name, () => Build(name, look, data, points, spline, mesh, gaps));
     }
 
-    static GameObject Build(string name, ThemeLook look, RunnerTrackData data, List<Vector3> points, Spline spline, Mesh mesh)
+    /// <summary>Each gap as the fractions where the road stops and starts again, snapped to the road mesh's samples so
+    /// the hole in the mesh is exactly the gap.</summary>
+    static (double From, double To)[] Gaps(Spline spline, RunnerTrackData data)
+    {
+        var samples = SampleCount(spline);
+        var gaps = new (double, double)[data.gaps.Length];
+        for (var i = 0; i < gaps.Length; i++)
+        {
+            var from = Math.Floor(data.gaps[i] * (samples - 1)) / (samples - 1);
+            var to = Math.Ceiling(spline.Travel(from, GapLength) * (samples - 1)) / (samples - 1);
+            gaps[i] = (from, to);
+        }
+        return gaps;
+    }
+
+    static int SampleCount(Spline spline) => Math.Max(2, (int)Math.Ceiling(spline.Length / SampleStep) + 1);
+
+    static bool InGap((double From, double To)[] gaps, double t)
+    {
+        foreach (var (from, to) in gaps)
+            if (t > from && t < to)
+                return true;
+        return false;
+    }
+
+    /// <summary>True where nothing else may stand: a gap with its run-up and landing.</summary>
+    static bool NearGap(Spline spline, (double From, double To)[] gaps, double t)
+    {
+        foreach (var (from, to) in gaps)
+            if (t > spline.Travel(from, -ClearBeforeGap) && t < spline.Travel(to, ClearAfterGap))
+                return true;
+        return false;
+    }
+
+    static GameObject Build(string name, ThemeLook look, RunnerTrackData data, List<Vector3> points, Spline spline, Mesh mesh,
+        (double From, double To)[] gaps)
     {
         var root = new GameObject(name);
         var end = points[^1];
@@ -49,6 +94,8 @@ static class RunnerTrackTemplates
         var steps = Math.Max(1, (int)Math.Ceiling(length / ColliderStep));
         for (var i = 0; i < steps; i++)
         {
+            if (InGap(gaps, (i + 0.5) / steps))
+                continue;
             var pose = spline.Evaluate((i + 0.5) / steps);
             var piece = CourseParts.Child(road.Transform, "RoadCollider", pose.Position - new Vector3(0, 0.5f, 0));
             piece.Layer = road.Layer;
@@ -59,6 +106,8 @@ static class RunnerTrackTemplates
         var lanes = data.lanes.Length == 0 ? [0f] : data.lanes;
         Along(data.obstacles, 0.18, 0.92, 0.0, (t, i) =>
         {
+            if (NearGap(spline, gaps, t))
+                return;
             var pose = spline.Evaluate(t);
             CourseParts.Barrier(root.Transform, pose.Position + Right(pose) * lanes[i % lanes.Length], Flat(pose.Forward), i);
         });
@@ -66,25 +115,48 @@ static class RunnerTrackTemplates
         for (var i = 0; i < data.sliders && data.obstacles > 1; i++)
         {
             var gap = (i + 1) * (data.obstacles - 1) / (data.sliders + 1);
-            var pose = spline.Evaluate(0.18 + (0.74 * (gap + 0.5) / data.obstacles));
+            var at = 0.18 + (0.74 * (gap + 0.5) / data.obstacles);
+            if (NearGap(spline, gaps, at))
+                continue;
+            var pose = spline.Evaluate(at);
             SlidingHazard.Build(root.Transform, pose.Position, Flat(pose.Forward), data.width);
         }
         Along(data.coins, 0.1, 0.95, 0.35, (t, i) =>
         {
+            if (NearGap(spline, gaps, t))
+                return;
             var pose = spline.Evaluate(t);
             CourseParts.CoinPile(root.Transform, pose.Position + Right(pose) * lanes[(i + 1) % lanes.Length], 5);
         });
         Along(data.food, 0.05, 0.9, 0.6, (t, i) =>
         {
+            if (NearGap(spline, gaps, t))
+                return;
             var pose = spline.Evaluate(t);
             CourseParts.Food(root.Transform, look, 1 + i % 3, pose.Position + Right(pose) * lanes[(i + 2) % lanes.Length]);
         });
+
+        foreach (var (from, to) in gaps)
+        {
+            var pose = spline.Evaluate(from);
+            CoursePieces.JumpGap(root.Transform, pose.Position, Flat(pose.Forward), data.width, (float)((to - from) * length));
+        }
+        // Each blade sweeps the half of the road on its side, the sides in turn, so the other half stays open.
+        for (var i = 0; i < data.spinners.Length; i++)
+        {
+            var pose = spline.Evaluate(data.spinners[i]);
+            var side = i % 2 == 0 ? 1f : -1f;
+            var edge = (data.width / 2f) + BladePostOut;
+            CoursePieces.SpinningBlade(root.Transform, pose.Position + (Right(pose) * side * edge), Flat(pose.Forward), data.width / 2f);
+        }
 
         // Roadside props; each slot keeps one of three props, drawn from the level's stream.
         var props = look.Data.props;
         var slots = (int)(length / PropSpacing);
         for (var i = 1; i < slots; i++)
         {
+            if (InGap(gaps, i / (double)slots))
+                continue;
             var pose = spline.Evaluate(i / (double)slots);
             foreach (var side in (float[])[-1f, 1f])
             {
@@ -122,14 +194,14 @@ static class RunnerTrackTemplates
     }
 
     /// <summary>The road as one vertex-coloured mesh: surface, edge stripes, grassy shoulders and a cliff down to the water.</summary>
-    static Mesh Ribbon(string name, Spline spline, float width, ThemeLook look)
+    static Mesh Ribbon(string name, Spline spline, float width, ThemeLook look, (double From, double To)[] gaps)
     {
         var road = Color.FromHex(look.Data.road);
         var edge = Color.FromHex(look.Data.roadEdge);
         var grass = Color.FromHex(look.Data.ground);
         var cliff = Color.FromHex(look.Data.groundSide);
         var b = new MeshBuilder();
-        var samples = Math.Max(2, (int)Math.Ceiling(spline.Length / SampleStep) + 1);
+        var samples = SampleCount(spline);
         var half = width / 2f;
         // Offsets across the road, left to right, with each band's colour and height.
         (float From, float To, float Y, Color Color)[] bands =
@@ -142,6 +214,16 @@ static class RunnerTrackTemplates
         for (var i = 1; i < samples; i++)
         {
             var current = spline.Evaluate(i / (double)(samples - 1));
+            if (InGap(gaps, (i - 0.5) / (samples - 1)))
+            {
+                previous = current;
+                continue;
+            }
+            // The road's cut ends drop to the water like its sides.
+            if (InGap(gaps, (i - 1.5) / (samples - 1)))
+                CutFace(b, previous, -Flat3(previous.Forward), half + Shoulder, cliff);
+            if (InGap(gaps, (i + 0.5) / (samples - 1)))
+                CutFace(b, current, Flat3(current.Forward), half + Shoulder, cliff);
             foreach (var (from, to, y, colour) in bands)
             {
                 var a = At(previous, from, y);
@@ -165,5 +247,23 @@ static class RunnerTrackTemplates
             previous = current;
         }
         return b.Build("Road " + name);
+    }
+
+    static Vector3 Flat3(Vector3 forward)
+    {
+        var f = new Vector3(forward.X, 0f, forward.Z);
+        return f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
+    }
+
+    /// <summary>The face where the road is cut across, facing <paramref name="outward"/>, from the road down to the water.</summary>
+    static void CutFace(MeshBuilder b, SplinePose at, Vector3 outward, float halfWidth, Color colour)
+    {
+        var right = Right(at);
+        var top0 = at.Position - (right * halfWidth) + new Vector3(0, 0.02f, 0);
+        var top1 = at.Position + (right * halfWidth) + new Vector3(0, 0.02f, 0);
+        var low0 = top0 - new Vector3(0, 3.05f, 0);
+        var low1 = top1 - new Vector3(0, 3.05f, 0);
+        b.TriangleFacing(top0, top1, low1, colour, outward);
+        b.TriangleFacing(top0, low1, low0, colour, outward);
     }
 }

@@ -14,6 +14,8 @@ static class StartSectionTemplates
     const float KerbHeight = 0.25f;
     const float BackWallHeight = 2f;
     const float GateWidthShare = 0.6f;
+    /// <summary>How far before the gate a gate fence stands: past the last food row, short of the gate's swing.</summary>
+    const float GateFenceBack = 4.5f;
     public static void Register(ThemeLook look, StartSectionData data, DecorationData decorations)
     {
         var name = $"{look.Name}.Start.{data.name}";
@@ -54,6 +56,8 @@ static class StartSectionTemplates
         foreach (var side in (float[])[-1f, 1f])
             CourseParts.SolidBox(root.Transform, "FarFence", new Vector3(farFence, 1f, FenceThickness), look.RoadEdge,
                 new Vector3(side * (gateWidth + farFence) / 2f, 0.5f, data.length - 1f));
+        for (var i = 0; i < data.gateFence; i++)
+            CoursePieces.Fence(root.Transform, look, new Vector3((i - ((data.gateFence - 1) / 2f)) * CoursePieces.FenceWidth, 0f, data.length - GateFenceBack), i);
         if (data.chest)
         {
             start.coinChest = ChestBuilder.Build(root.Transform, new Vector3(data.width / 2f - 3f, 0f, data.length - 6f));
@@ -102,6 +106,13 @@ static class StartSectionTemplates
                         var prop = look.Data.props[(row + col) % look.Data.props.Count];
                         CourseParts.Draw(objects.Transform, prop.name, CourseMeshes.Prop(prop.kind, Engine.Rendering.Color.FromHex(prop.main),
                             Engine.Rendering.Color.FromHex(prop.second), prop.scale), ThemeLook.Baked, at);
+                        break;
+                    case 'E':
+                        CoursePieces.EvolveRing(objects.Transform, at);
+                        break;
+                    case 'S':
+                        // The cage goes towards the middle, where the field has room.
+                        CoursePieces.Switch(objects.Transform, look, at, x > 0f ? -1f : 1f);
                         break;
                     case 'P':
                         datum.playerStartTransform = CourseParts.Child(objects.Transform, "PlayerStart", at).Transform;

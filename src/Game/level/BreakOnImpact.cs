@@ -1,0 +1,31 @@
+using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
+
+namespace ChompCourse.Game.Level;
+
+/// <summary>Hits its <see cref="BreakableObject"/> with the level of the monster that walks into it; once broken its
+/// own solid collider goes, so the way is open and the flying pieces are all that is left to meet.</summary>
+public sealed class BreakOnImpact : Component
+{
+    BreakableObject? breakable;
+
+    protected override void Awake()
+    {
+        breakable = GetComponent<BreakableObject>();
+        breakable?.onDestroyed.AddListener(OnBroken);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (breakable is { Broken: false } && PlayerBody.Of(collision.Collider) is { } character)
+            breakable.Hit(character.CurrentLevel);
+    }
+
+    void OnBroken()
+    {
+        foreach (var c in GameObject.GetComponents<Collider>())
+            c.Enabled = false;
+    }
+
+    protected override void OnDestroy() => breakable?.onDestroyed.RemoveListener(OnBroken);
+}
