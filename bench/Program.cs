@@ -9,6 +9,7 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["generation"] = GenerationBench.Run,
         ["play"] = PlayBench.Run,
+        ["budgets"] = BudgetBench.Run,
     };
 
     public static int Main(string[] args)

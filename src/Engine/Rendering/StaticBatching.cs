@@ -24,38 +24,58 @@ public static class StaticBatching
         if (chunkLength <= 0f)
             throw new ArgumentOutOfRangeException(nameof(chunkLength), "a stretch needs a length");
         var toRoot = root.WorldToLocal;
-        var keys = new List<(Material Material, int Layer, int Chunk)>();
-        var groups = new Dictionary<(Material, int, int), List<Part>>();
+        // A handful of groups per segment: a list searched in order keeps them in a stable order, and its types
+        // are all reference types, which ahead-of-time code covers (a cold first course pays no JIT here).
+        var groups = new List<Group>();
         foreach (var r in renderers)
         {
             if (r.Mesh is not { } mesh)
                 continue;
             var pose = r.Transform.LocalToWorld * toRoot;
             var center = Vector3.Transform(mesh.Bounds.Center, pose);
-            var key = (r.SharedMaterial, r.GameObject.Layer, (int)MathF.Floor(center.Z / chunkLength));
-            if (!groups.TryGetValue(key, out var parts))
-            {
-                groups[key] = parts = [];
-                keys.Add(key);
-            }
-            parts.Add(new Part(r, mesh, pose));
+            var material = r.SharedMaterial;
+            var layer = r.GameObject.Layer;
+            var chunk = (int)MathF.Floor(center.Z / chunkLength);
+            Group? group = null;
+            foreach (var g in groups)
+                if (g.Material == material && g.Layer == layer && g.Chunk == chunk)
+                {
+                    group = g;
+                    break;
+                }
+            if (group is null)
+                groups.Add(group = new Group(material, layer, chunk));
+            group.Parts.Add(new Part(r, mesh, pose));
         }
         var made = new List<MeshRenderer>();
-        foreach (var key in keys)
+        foreach (var group in groups)
         {
-            var parts = groups[key];
+            var parts = group.Parts;
             var start = 0;
             while (start < parts.Count)
             {
                 var end = FitsOneDraw(parts, start);
-                made.Add(Build(root, key.Material, key.Layer, parts, start, end, $"{key.Material.Name} {key.Chunk}.{made.Count}"));
+                made.Add(Build(root, group.Material, group.Layer, parts, start, end, $"{group.Material.Name} {group.Chunk}.{made.Count}"));
                 start = end;
             }
         }
         return made;
     }
 
-    readonly record struct Part(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Pose);
+    sealed class Group(Material material, int layer, int chunk)
+    {
+        public Material Material { get; } = material;
+        public int Layer { get; } = layer;
+        public int Chunk { get; } = chunk;
+        public List<Part> Parts { get; } = [];
+    }
+
+    sealed class Part(MeshRenderer renderer, Mesh mesh, Matrix4x4 pose)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+        public Mesh Mesh { get; } = mesh;
+        public Matrix4x4 Pose { get; } = pose;
+    }
 
     /// <summary>The end of the run of parts from <paramref name="start"/> whose full and far meshes each stay within one draw.</summary>
     static int FitsOneDraw(List<Part> parts, int start)
