@@ -7,7 +7,8 @@ namespace ChompCourse.Engine.Rendering;
 /// stretch of ground instead of one per mesh kind, and their scattered objects no longer need culling one by one.</summary>
 /// <remarks>
 /// Renderers are grouped by material and layer and cut into stretches <c>chunkLength</c> long along the root's z, so
-/// culling and the far stand-ins still work per stretch. Vertices keep the values the shader would have made of
+/// culling and the far stand-ins still work per stretch. Meshes with a far stand-in go in groups of their own: a
+/// long ground slab in the same group would widen the stretch's bounds and keep its parts at full detail further off. Vertices keep the values the shader would have made of
 /// them: positions and normals are carried by the same matrix the instance would have had, colours stay untinted
 /// (the material still tints), so the merged picture matches the separate one. The sources are switched off, not
 /// removed: a source switched on again later would be drawn twice, so merge only what nothing touches again.
@@ -36,15 +37,16 @@ public static class StaticBatching
             var material = r.SharedMaterial;
             var layer = r.GameObject.Layer;
             var chunk = (int)MathF.Floor(center.Z / chunkLength);
+            var hasStandIn = mesh.LowDetail is not null;
             Group? group = null;
             foreach (var g in groups)
-                if (g.Material == material && g.Layer == layer && g.Chunk == chunk)
+                if (g.Material == material && g.Layer == layer && g.Chunk == chunk && g.HasStandIn == hasStandIn)
                 {
                     group = g;
                     break;
                 }
             if (group is null)
-                groups.Add(group = new Group(material, layer, chunk));
+                groups.Add(group = new Group(material, layer, chunk, hasStandIn));
             group.Parts.Add(new Part(r, mesh, pose));
         }
         var made = new List<MeshRenderer>();
@@ -62,8 +64,9 @@ public static class StaticBatching
         return made;
     }
 
-    sealed class Group(Material material, int layer, int chunk)
+    sealed class Group(Material material, int layer, int chunk, bool hasStandIn)
     {
+        public bool HasStandIn { get; } = hasStandIn;
         public Material Material { get; } = material;
         public int Layer { get; } = layer;
         public int Chunk { get; } = chunk;

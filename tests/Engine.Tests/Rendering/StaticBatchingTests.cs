@@ -83,11 +83,12 @@ public class StaticBatchingTests
         Assert.Equal(near, DrawnTriangles());
         Assert.Equal(far, DrawnTriangles(low: true));
         Assert.All(props, p => Assert.False(p.IsActiveAndEnabled));
-        // Props reach z = 79: three stretches of stone, grass (every third rock, up to z = 63) in two.
-        Assert.Equal(5, merged.Count);
+        // Props reach z = 79: three stretches of stone rocks, of grass rocks (every third, up to z = 63) two, and the
+        // posts, which have no stand-in, three groups of their own.
+        Assert.Equal(8, merged.Count);
         Assert.Equal(MeshRenderer.Live.Count, merged.Count);
         Assert.All(merged, m => Assert.Same(m.Transform.Parent, root.Transform));
-        Assert.All(merged, m => Assert.NotNull(m.Mesh!.LowDetail));
+        Assert.Equal(5, merged.Count(m => m.Mesh!.LowDetail is not null));
         Assert.Equal(props.Count, merged.Sum(m => m.GameObject.GetComponent<StaticBatch>()!.Sources.Count));
     }
 
@@ -149,7 +150,7 @@ public class StaticBatchingTests
         {
             Mesh.Released -= Count;
         }
-        var expected = merged.SelectMany(m => new[] { m.Mesh!, m.Mesh!.LowDetail! }).ToList();
+        var expected = merged.SelectMany(m => m.Mesh!.LowDetail is { } low ? new[] { m.Mesh!, low } : [m.Mesh!]).ToList();
         Assert.Equal(expected.Count, released.Count);
         Assert.All(expected, m => Assert.Contains(m, released));
         // The shared prop meshes stay: templates keep placing them.
