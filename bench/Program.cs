@@ -11,6 +11,7 @@ public static class Program
         ["play"] = PlayBench.Run,
         ["latency"] = LatencyBench.Run,
         ["levels"] = LevelsBench.Run,
+        ["budgets"] = BudgetBench.Run,
     };
 
     public static int Main(string[] args)

@@ -11,6 +11,13 @@ public sealed class GpuMeshes : IDisposable
 
     public int Count => uploaded.Count;
 
+    /// <summary>Frees the copy of a mesh nothing draws any more (and forgets it).</summary>
+    public void Free(EngineMesh mesh)
+    {
+        if (uploaded.Remove(mesh, out var gpu))
+            RL.UnloadMesh(gpu);
+    }
+
     public Raylib_cs.Mesh Get(EngineMesh mesh)
     {
         if (uploaded.TryGetValue(mesh, out var gpu))

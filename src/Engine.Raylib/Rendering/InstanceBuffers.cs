@@ -8,7 +8,7 @@ namespace ChompCourse.Engine.Raylib.Rendering;
 /// Each draw of a frame takes the next buffer of the pool, so no buffer is written twice in a frame (the software
 /// rasteriser would have to finish the earlier draw first); a buffer only grows, and the pool rewinds every frame.
 /// The rest follows the stock instanced draw: the shader's mvp from the current matrices, the per-instance
-/// matrix as four vec4 attributes with divisor 1.
+/// matrix as four vec4 attributes with divisor 1; the shader and its mvp are bound once for a run of draws.
 /// </remarks>
 public sealed class InstanceBuffers : IDisposable
 {
@@ -24,17 +24,29 @@ public sealed class InstanceBuffers : IDisposable
     /// <summary>Starts a frame: the pool's buffers are free to reuse.</summary>
     public void Rewind() => next = 0;
 
-    public unsafe void Draw(Raylib_cs.Mesh mesh, Shader shader, int instanceAttribute, int mvpLocation, Matrix4x4[] data, int count)
+    /// <summary>Binds <paramref name="shader"/> for a run of draws under the current matrices: the shader's mvp
+    /// and its white diffuse colour are set once here, not per draw.</summary>
+    public unsafe void Begin(Shader shader, int mvpLocation)
     {
-        if (count == 0 || instanceAttribute < 0)
-            return;
-        var bytes = count * MatrixBytes;
         Rlgl.EnableShader(shader.Id);
         var white = stackalloc float[] { 1f, 1f, 1f, 1f };
         var diffuse = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         if (diffuse >= 0)
             Rlgl.SetUniform(diffuse, white, (int)ShaderUniformDataType.Vec4, 1);
+        // Rlgl's matrices, multiplied in its order (transform, then view, then projection) on its column-major layout.
+        var mvp = Rlgl.GetMatrixProjection() * (Rlgl.GetMatrixModelview() * Rlgl.GetMatrixTransform());
+        Rlgl.SetUniformMatrix(mvpLocation, mvp);
+    }
 
+    /// <summary>Ends a run of draws begun with <see cref="Begin"/>.</summary>
+    public static void End() => Rlgl.DisableShader();
+
+    /// <summary>One instanced draw of <paramref name="count"/> instances, between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public unsafe void Draw(Raylib_cs.Mesh mesh, int instanceAttribute, Matrix4x4[] data, int count)
+    {
+        if (count == 0 || instanceAttribute < 0)
+            return;
+        var bytes = count * MatrixBytes;
         Rlgl.EnableVertexArray(mesh.VaoId);
         var vbo = Take(bytes);
         fixed (Matrix4x4* p = data)
@@ -47,13 +59,8 @@ public sealed class InstanceBuffers : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
         Rlgl.DisableVertexBuffer();
-
-        // Rlgl's matrices, multiplied in its order (transform, then view, then projection) on its column-major layout.
-        var mvp = Rlgl.GetMatrixProjection() * (Rlgl.GetMatrixModelview() * Rlgl.GetMatrixTransform());
-        Rlgl.SetUniformMatrix(mvpLocation, mvp);
         Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
     }
 
     /// <summary>The next buffer of the frame, at least <paramref name="bytes"/> long, bound.</summary>

@@ -34,6 +34,9 @@ public sealed class RaylibRenderer : IRenderer
     readonly List<InstanceBatch> translucent = [];
     readonly InstanceBatch particleBatch = new(Shapes.Quad());
     readonly InstanceBatch outlineBatch = new(Shapes.Box(Vector3.One));
+    // Released meshes wait for the start of the next frame: a release can come mid-frame, from a destroy.
+    readonly List<EngineMesh> released = [];
+    readonly Action<EngineMesh> onReleased;
     Camera[] cameraOrder = new Camera[8];
     LitShader? shader;
     DetailRange detail;
@@ -48,11 +51,37 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Triangles submitted in the last frame, over all cameras and passes.</summary>
     public long TrianglesDrawn { get; private set; }
 
+    public RaylibRenderer()
+    {
+        onReleased = released.Add;
+        EngineMesh.Released += onReleased;
+    }
+
     public void AddOverlay(IScreenOverlay overlay) => overlays.Add(overlay);
+
+    void FreeReleased()
+    {
+        for (var i = 0; i < released.Count; i++)
+        {
+            var mesh = released[i];
+            meshes.Free(mesh);
+            Forget(batchByMesh, batches, mesh);
+            Forget(translucentByMesh, translucent, mesh);
+        }
+        released.Clear();
+    }
+
+    static void Forget(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
+    {
+        if (byMesh.Remove(mesh, out var batch))
+            list.Remove(batch);
+    }
 
     public void Render()
     {
         shader ??= new LitShader();
+        if (released.Count > 0)
+            FreeReleased();
         InstancesDrawn = 0;
         DrawCalls = 0;
         TrianglesDrawn = 0;
@@ -138,9 +167,14 @@ public sealed class RaylibRenderer : IRenderer
         var frustum = Frustum.FromViewProjection(viewProjection);
         GatherMeshes(cam, frustum, position);
         shader!.SetUnlit(false);
+        // Solid passes write over what is behind them: blending would only cost a read of every covered pixel.
+        Rlgl.DisableColorBlend();
+        instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
+        InstanceBuffers.End();
         DrawOutlines(cam, frustum);
+        Rlgl.EnableColorBlend();
         DrawTranslucent();
         DrawParticles(cam, frustum);
         End3D();
@@ -239,8 +273,10 @@ public sealed class RaylibRenderer : IRenderer
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        instanceBuffers.Begin(shader!.Shader, shader.MvpLocation);
         for (var i = 0; i < translucent.Count; i++)
             Draw(translucent[i]);
+        InstanceBuffers.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -249,7 +285,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (batch.Count == 0)
             return;
-        instanceBuffers.Draw(meshes.Get(batch.Mesh), shader!.Shader, shader.InstanceAttribute, shader.MvpLocation, batch.Instances, batch.Count);
+        instanceBuffers.Draw(meshes.Get(batch.Mesh), shader!.InstanceAttribute, batch.Instances, batch.Count);
         InstancesDrawn += batch.Count;
         TrianglesDrawn += (long)batch.Mesh.TriangleCount * batch.Count;
         DrawCalls++;
@@ -281,8 +317,10 @@ public sealed class RaylibRenderer : IRenderer
             if (r.OutlinePass is { } pass)
                 AddGrownCopy(cam, frustum, r, pass.OutlineWidth, pass.Tint);
         }
+        instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
+        InstanceBuffers.End();
         Rlgl.SetCullFace(CullFront);
         shader.SetUnlit(false);
     }
@@ -342,7 +380,9 @@ public sealed class RaylibRenderer : IRenderer
         shader!.SetUnlit(true);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         Draw(particleBatch);
+        InstanceBuffers.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -362,6 +402,7 @@ public sealed class RaylibRenderer : IRenderer
         if (disposed)
             return;
         disposed = true;
+        EngineMesh.Released -= onReleased;
         screenshots.Flush();
         meshes.Dispose();
         instanceBuffers.Dispose();

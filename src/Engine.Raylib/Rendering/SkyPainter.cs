@@ -15,10 +15,15 @@ static class SkyPainter
         var bottom = ToRaylib(sky?.GetColor(RenderSettings.SkyBottom) ?? Palette.SkyBottom);
         var split = (int)Math.Clamp(horizonY, 0f, height);
         RL.ClearBackground(horizon);
+        // The sky is opaque: without blending the software rasteriser skips reading back every pixel it covers.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (split > 0)
             RL.DrawRectangleGradientV(0, 0, width, split, top, horizon);
         if (split < height)
             RL.DrawRectangleGradientV(0, split, width, height - split, horizon, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(

@@ -48,5 +48,21 @@ public sealed class Mesh
     /// <summary>Local-space box around every vertex.</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>Set once <see cref="Release"/> has run: nothing draws the mesh any more.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Raised once per mesh released, so a backend can free its copy; meshes shared by templates are never released.</summary>
+    public static event Action<Mesh>? Released;
+
+    /// <summary>Says the mesh (and its stand-in) will not be drawn again, for meshes made for one scene only.</summary>
+    public void Release()
+    {
+        if (IsReleased)
+            return;
+        IsReleased = true;
+        Released?.Invoke(this);
+        LowDetail?.Release();
+    }
+
     public override string ToString() => $"{Name} ({TriangleCount} triangles)";
 }

@@ -179,6 +179,7 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
         if (template is null)
             return attach;
         var segment = InstantiateLevelSegment(Templates.Get(template), attach, false);
+        StaticPropMerge.Merge(segment);
         return segment.Exit ?? attach;
     }
 

@@ -15,6 +15,8 @@ namespace ChompCourse.Game.Content.Boss;
 static class BossModelBuilder
 {
     const float OutlineWidth = 0.07f;
+    /// <summary>Grid cells along a part's longest side in its far stand-in.</summary>
+    const int FarCells = 6;
     /// <summary>Heavy bones: the kick and the final tap move the boss by impulse over this mass.</summary>
     const float BoneMass = 10f;
 
@@ -171,6 +173,13 @@ static class BossModelBuilder
         }
     }
 
+    /// <summary>The boss waits at the far end of the track, in the fog, for most of a level: coarser parts there.</summary>
+    static Mesh WithStandIn(Mesh part)
+    {
+        part.LowDetail = VertexClustering.StandIn(part, FarCells);
+        return part;
+    }
+
     static void Part(Transform parent, BossBodyPlan p, string name, Mesh shape, Color colour, Vector3 at) =>
         Tilted(parent, p, name, shape, colour, at, Matrix4x4.Identity, outline: true);
 
@@ -178,7 +187,7 @@ static class BossModelBuilder
     static void Tilted(Transform parent, BossBodyPlan p, string name, Mesh shape, Color colour, Vector3 at, Matrix4x4 turn, bool outline = false)
     {
         var key = $"{p.Name}.{p.Dress}.{parent.GameObject.Name}.{name}.{at.X:0.00}";
-        var mesh = meshes.Get(key, () => Shapes.Merge(key, [new MeshPart(shape, turn, colour)]));
+        var mesh = meshes.Get(key, () => WithStandIn(Shapes.Merge(key, [new MeshPart(shape, turn, colour)])));
         var renderer = SceneParts.Draw(parent, name, mesh, baked, at);
         if (outline)
             renderer.GameObject.AddComponent<Outline>().Width = OutlineWidth;
