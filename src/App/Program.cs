@@ -98,6 +98,10 @@ public static class Program
         PreferenceStore.CheckFolder(dataDir);
         using var logFile = new LogFile(Path.Combine(dataDir, "chompcourse.log"));
 
+        // The data is read and checked on a worker while the window opens: each takes a good part of the launch, and
+        // neither needs the other. Nothing plays before the result is taken below.
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var loadingData = Task.Run(() => GameData.Load(assets));
         UiFonts? fonts = null;
         IPlatformBackend platform = options.Headless
             ? new HeadlessPlatform(1f / 60f, options.WindowWidth, options.WindowHeight)
@@ -113,8 +117,7 @@ public static class Program
         // A replay is watched with a store of its own, so the player's progress is never touched.
         PreferenceStore.Open(replay is null ? dataDir : Directory.CreateTempSubdirectory("chompcourse-replay").FullName);
         // Template names are checked once the content registers its templates.
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var settings = GameData.LoadAndRegister(assets);
+        var settings = GameData.Register(loadingData.GetAwaiter().GetResult());
         GameContent.RegisterAll(settings);
         GameData.CheckTemplates(assets, Templates.Exists);
         DeveloperMode.Enabled = options.Dev;

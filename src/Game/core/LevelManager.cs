@@ -68,7 +68,10 @@ public class LevelManager : SceneSingleton<LevelManager>
             Application.TargetFrameRate = settings.TargetFramerate;
         if (settings.LevelOverrideEnabled)
             SaveDataManager.CurrentLevel = settings.LevelOverride;
-        loadingScreenTimeLeft = settings.MinimumLoadingScreenTime;
+        // The minimum is what the player sees of a loading screen: the loading scene's screen has been up since before
+        // this scene began to load.
+        loadingScreenTimeLeft = settings.MinimumLoadingScreenTime
+            - (LoadingSceneManager.DoesInstanceExist ? LoadingSceneManager.Instance!.SecondsShown : 0f);
         SaveDataManager.SetCharacterUnlocked(settings.CommonCharacters[0].CharacterID, true);
         SaveDataManager.SetFoodUnlocked(settings.AllFoodData[0].FoodID, true);
         PhysicsWorld.Gravity = DefaultGravity;

@@ -1,6 +1,7 @@
 using System.Collections;
 using ChompCourse.Engine.Platform.Mediation;
 using ChompCourse.Engine.Scenes;
+using ChompCourse.Engine.Timing;
 using ChompCourse.Engine.UI;
 using ChompCourse.Game.Save;
 
@@ -23,8 +24,12 @@ public sealed class LoadingSceneManager : Singleton<LoadingSceneManager>
     public Slider? progressBarFillSlider;
 
     bool isLoading;
+    double shownSince = -1.0;
 
     public bool IsLoading => isLoading;
+
+    /// <summary>How long the loading screen has been up (unscaled seconds), 0 while it is hidden.</summary>
+    public float SecondsShown => shownSince < 0.0 ? 0f : (float)(Time.UnscaledElapsed - shownSince);
 
     protected override void Awake()
     {
@@ -116,6 +121,10 @@ public sealed class LoadingSceneManager : Singleton<LoadingSceneManager>
 
     void SetLoadingVisible(bool visible)
     {
+        if (!visible)
+            shownSince = -1.0;
+        else if (shownSince < 0.0)
+            shownSince = Time.UnscaledElapsed;
         if (loadingScreen is { IsDestroyed: false })
             loadingScreen.GameObject.SetActive(visible);
         if (cameras is { IsDestroyed: false })

@@ -71,8 +71,11 @@ public static class GameData
 
     /// <summary>Loads the assets and makes them the "Accessor" resource every component reads.</summary>
     public static GameSettings LoadAndRegister(string assetsDir, Func<string, bool>? templateExists = null)
+        => Register(Load(assetsDir, templateExists));
+
+    /// <summary>Makes loaded assets the "Accessor" resource every component reads.</summary>
+    public static GameSettings Register(GameSettings settings)
     {
-        var settings = Load(assetsDir, templateExists);
         AssetAccessor.Register(settings);
         return settings;
     }

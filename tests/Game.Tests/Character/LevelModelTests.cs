@@ -31,6 +31,11 @@ public class LevelModelTests
             if (level != LogLevel.Info)
                 warnings.Add(message);
         });
+        // A monster of any size eats the smallest food by walking over it: its mouth reaches that food's middle.
+        var smallestFoodMiddle = float.MaxValue;
+        foreach (var food in settings.AllFoodData)
+            foreach (var item in food.Items)
+                smallestFoodMiddle = MathF.Min(smallestFoodMiddle, item.Scale * 0.5f);
         var checkedModels = 0;
         foreach (var monster in MonsterTemplates.AllMonsters(settings))
         {
@@ -57,6 +62,9 @@ public class LevelModelTests
                 var data = monster.GetLevelData(level)!;
                 if (level > 1)
                     Assert.True(data.StartingScale > monster.GetLevelData(level - 1)!.EndingScale, $"{name} is not bigger");
+                var mouth = renderer.FoodPickupTrigger!.GetComponent<ChompCourse.Engine.Physics.SphereCollider>()!;
+                var mouthBottom = (mouth.Transform.Position.Y - mouth.Radius) * data.EndingScale;
+                Assert.True(mouthBottom <= smallestFoodMiddle, $"{name}'s mouth stops {mouthBottom:F2} above the ground");
                 var features = new MonsterLevelLook(monster, level).Features;
                 Assert.True(features.IsSupersetOf(previousFeatures), $"{name} lost a feature");
                 previousFeatures = features;

@@ -17,7 +17,9 @@ public class LevelLifecycleTests
     {
         using var game = new GameStartFixture(true, ("minimumLoadingScreenTime", minimum));
         Assert.True(game.Host.RunUntil(() => LevelManager.SceneInstance is not null, 100));
-        var created = (float)Time.Elapsed;
+        // The minimum is counted from the loading screen's first frame, before the game scene began to load.
+        var shownAt = (float)Time.UnscaledElapsed - LoadingSceneManager.Instance!.SecondsShown;
+        Assert.True(shownAt < (float)Time.UnscaledElapsed, "the loading screen was not up while the game scene loaded");
         var completeAt = -1f;
         var menuAt = -1f;
         for (var i = 0; i < 400 && menuAt < 0f; i++)
@@ -33,7 +35,7 @@ public class LevelLifecycleTests
         if (minimum == 0f)
             Assert.InRange(menuAt - completeAt, 0f, 1f / 60f + 1e-4f);
         else
-            Assert.InRange(menuAt - created, minimum, minimum + 2f / 60f + frame);
+            Assert.InRange(menuAt - shownAt, minimum, minimum + 2f / 60f + frame);
         Assert.Equal(1f, GameStartFixture.GameLoadingBar.Value);
     }
 

@@ -17,8 +17,10 @@ sealed class MonsterModelBuilder
     const float PickupRadius = 0.55f;
 
     /// <summary>The highest the mouth's pickup volume may sit (model units): a tall monster's face is out of reach
-    /// of food on the ground, so its volume stays low enough to touch it.</summary>
-    const float MaxPickupHeight = 0.85f;
+    /// of food on the ground, so its volume stays low enough to touch it. Higher, it stopped above the middle of the
+    /// smallest food: a monster had to pass its mouth close by a berry's centre, and walking over one often missed it
+    /// (the autopilot circled two berries for ever).</summary>
+    const float MaxPickupHeight = PickupRadius + 0.05f;
 
     /// <summary>Highlight volume: food this close shows whether it can be eaten.</summary>
     const float HighlightRadius = 3f;
