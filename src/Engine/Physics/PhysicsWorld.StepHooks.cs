@@ -40,11 +40,20 @@ public static partial class PhysicsWorld
             var dw = rb.pendingAngularVelocityChange;
             if (torque != Vector3.Zero)
                 dw += (Vector3)JVector.Transform(torque, sim.Data.InverseInertiaWorld);
-            var moving = sim.IsActive || dv != Vector3.Zero || dw != Vector3.Zero;
+            var pushed = dv != Vector3.Zero || dw != Vector3.Zero;
+            var moving = sim.IsActive || pushed;
             if (rb.UseGravity && moving)
                 dv += Gravity * dt;
             if (dv != Vector3.Zero)
-                sim.Velocity = Locked((Vector3)sim.Velocity + dv, rb.Constraints, true);
+            {
+                var v = Locked((Vector3)sim.Velocity + dv, rb.Constraints, true);
+                // A push wakes the body; gravity alone must not, or a body at rest would never fall asleep (the
+                // setter counts as a wake-up call, the raw write does not).
+                if (pushed)
+                    sim.Velocity = v;
+                else
+                    sim.Data.Velocity = v;
+            }
             if (dw != Vector3.Zero)
                 sim.AngularVelocity = Locked((Vector3)sim.AngularVelocity + dw, rb.Constraints, false);
             var linear = 1f - 1f / (1f + rb.Drag * dt);
@@ -86,6 +95,12 @@ public static partial class PhysicsWorld
         }
         else if (!sim.IsActive || rb.IsKinematic)
         {
+            // Asleep, a body is at rest: no leftover of the last step's gravity shows as its velocity.
+            if (!sim.IsActive && !rb.IsKinematic)
+            {
+                sim.Data.Velocity = JVector.Zero;
+                sim.Data.AngularVelocity = JVector.Zero;
+            }
             b.PreviousPosition = b.CurrentPosition;
             b.PreviousRotation = b.CurrentRotation;
             if (b.Transform.PoseVersion == b.SyncedVersion && (Vector3)sim.Position == b.CurrentPosition)
