@@ -102,7 +102,7 @@ public sealed class CameraClearance : Component
     }
 
     /// <summary>The flights of the launched boss and the island reveal look away from the monster: no line to it.</summary>
-    static bool ShowsMonster(VirtualCamera camera) =>
+    internal static bool ShowsMonster(VirtualCamera camera) =>
         CameraManager.SceneInstance?.CameraData is not { } d
         || (camera != d.bossFall && camera != d.EOL_newBossFall && camera != d.islandUnlock);
 

@@ -62,6 +62,7 @@ public static class CameraRigBuilder
         lens.withSkybox = withSkybox;
         lens.withoutSkybox = withoutSkybox;
         rig.AddComponent<CameraClearance>().brain = brain;
+        rig.AddComponent<CameraOccluderHider>().brain = brain;
         return brain;
     }
 

@@ -13,7 +13,7 @@ using RenderCamera = ChompCourse.Engine.Rendering.Camera;
 namespace ChompCourse.Game.Tests.Camera;
 
 /// <summary>What the player sees over a whole autoplayed level: the lens never inside the scenery it passes (the
-/// gate's beam and badge above all), and the monster whole on screen while it fights the boss.</summary>
+/// gate's beam and badge above all) nor the monster hidden behind it, and the monster whole on screen while it fights the boss.</summary>
 public class CameraViewTests
 {
     const int MaxFrames = 60 * 120;
@@ -21,13 +21,15 @@ public class CameraViewTests
     /// <summary>The near plane's corners lie this far from the lens; a solid this close shows its inside.</summary>
     const float LensRadius = 0.35f;
 
-    sealed record Watch(List<string> InsideScenery, List<string> MonsterOffScreen, int FightFrames, int GatePassFrames, string? Result);
+    sealed record Watch(List<string> InsideScenery, List<string> MonsterBehindScenery, List<string> MonsterOffScreen, int FightFrames, int GatePassFrames, string? Result);
 
     static Watch PlayAndWatch(int level)
     {
         using var host = AutoplayGame.Start(level);
         var inside = new List<string>();
         var offScreen = new List<string>();
+        var behind = new List<string>();
+        var sight = new List<RaycastHit>();
         var touching = new List<Collider>();
         var pushedBack = false;
         var listening = false;
@@ -48,6 +50,9 @@ public class CameraViewTests
                 inside.Add($"frame {f}: lens at {lens} inside {touching[0].GameObject.Name}");
             if (NearGate(lens))
                 gateFrames++;
+            if (CameraClearance.ShowsMonster(brain.ActiveCamera) && LevelManager.SceneInstance?.PlayerCharacter is { } runner
+                && ShownSceneryBetween(lens, runner.Transform.Position + (Vector3.UnitY * 0.8f), sight) is { } wall)
+                behind.Add($"frame {f}: the monster behind {wall}, camera at {lens}");
             if (BossFightState.SceneInstance is { Enabled: true } && !pushedBack
                 && LevelManager.SceneInstance?.PlayerCharacter is { } player)
             {
@@ -56,7 +61,18 @@ public class CameraViewTests
                     offScreen.Add($"frame {f}: monster corner {corner} off screen, camera {brain.ActiveCamera.Name} at {lens}");
             }
         }
-        return new Watch(inside, offScreen, fightFrames, gateFrames, RunReport.Levels.Count > 0 ? RunReport.Levels[0].Result : null);
+        return new Watch(inside, behind, offScreen, fightFrames, gateFrames, RunReport.Levels.Count > 0 ? RunReport.Levels[0].Result : null);
+    }
+
+    /// <summary>The drawn camera scenery on the line from the lens to the monster, or none.</summary>
+    static string? ShownSceneryBetween(Vector3 lens, Vector3 monster, List<RaycastHit> hits)
+    {
+        var line = monster - lens;
+        PhysicsWorld.RaycastAll(lens, Vector3.Normalize(line), hits, line.Length(), PhysicsWorld.DefaultRaycastLayers, hitTriggers: true);
+        foreach (var hit in hits)
+            if (hit.Collider.GetComponent<CameraScenery>() is not null && hit.Collider.GetComponent<MeshRenderer>() is { Enabled: true })
+                return hit.Collider.GameObject.Name;
+        return null;
     }
 
     static bool NearGate(Vector3 lens)
@@ -99,6 +115,7 @@ public class CameraViewTests
         Assert.Equal(LevelRun.Won, watch.Result);
         Assert.True(watch.GatePassFrames > 30, $"the camera never came near the gate ({watch.GatePassFrames} frames)");
         Assert.True(watch.InsideScenery.Count == 0, string.Join("\n", watch.InsideScenery.Take(10)));
+        Assert.True(watch.MonsterBehindScenery.Count == 0, string.Join("\n", watch.MonsterBehindScenery.Take(10)));
         Assert.True(watch.FightFrames > 60, $"the fight lasted {watch.FightFrames} frames");
         Assert.True(watch.MonsterOffScreen.Count == 0, $"{watch.MonsterOffScreen.Count} of {watch.FightFrames} fight frames:\n" + string.Join("\n", watch.MonsterOffScreen.Take(10)));
     }
