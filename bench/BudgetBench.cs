@@ -93,34 +93,9 @@ static class BudgetBench
         return Path.Combine(AppContext.BaseDirectory, "ChompCourse.dll");
     }
 
-    static JsonElement? Launch(string game, int level, int frames, string size)
-    {
-        var data = Directory.CreateTempSubdirectory("chompcourse-budgets");
-        var report = Path.Combine(data.FullName, "report.json");
-        try
-        {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in (string[])[game, "--autoplay", "--level", level.ToString(CultureInfo.InvariantCulture),
-                         "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", size, "--report", report, "--data-dir", data.FullName])
-                start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            if (process.ExitCode != 0 || !File.Exists(report))
-            {
-                var first = errors.Result.Split('\n').FirstOrDefault(l => l.Length > 0) ?? "";
-                Console.WriteLine($"  {level,5}  exit {process.ExitCode} {first}");
-                return null;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllText(report));
-            return doc.RootElement.Clone();
-        }
-        finally
-        {
-            data.Delete(true);
-        }
-    }
+    static JsonElement? Launch(string game, int level, int frames, string size) =>
+        GameLaunch.Report(game, ["--autoplay", "--level", level.ToString(CultureInfo.InvariantCulture),
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", size], $"{level,5}");
 
     /// <summary>Course generation in this process once a first course is built: code compiled, shared meshes made.</summary>
     static (double Median, double Max) WarmGeneration()

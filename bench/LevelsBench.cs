@@ -51,33 +51,8 @@ static class LevelsBench
         return null;
     }
 
-    static JsonElement? Launch(string game, string[] extra)
-    {
-        var data = Directory.CreateTempSubdirectory("chompcourse-levels");
-        var report = Path.Combine(data.FullName, "report.json");
-        try
-        {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in (string[])[game, "--headless", "--autoplay", "--report", report, "--data-dir", data.FullName, .. extra])
-                start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            if (process.ExitCode != 0 || !File.Exists(report))
-            {
-                var first = errors.Result.Split('\n').FirstOrDefault(l => l.Length > 0) ?? "";
-                Console.WriteLine($"  {string.Join(' ', extra)}: exit {process.ExitCode} {first}");
-                return null;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllText(report));
-            return doc.RootElement.Clone();
-        }
-        finally
-        {
-            data.Delete(true);
-        }
-    }
+    static JsonElement? Launch(string game, string[] extra) =>
+        GameLaunch.Report(game, ["--headless", "--autoplay", .. extra], string.Join(' ', extra));
 
     static double Value(JsonElement? e, string name) =>
         e is { } v && v.TryGetProperty(name, out var x) && x.ValueKind == JsonValueKind.Number ? x.GetDouble() : double.NaN;

@@ -62,34 +62,9 @@ static class PlayBench
         return failures == 0 ? 0 : 1;
     }
 
-    static JsonElement? Launch(string game, int level, int frames, string[] extra)
-    {
-        var data = Directory.CreateTempSubdirectory("chompcourse-bench");
-        var report = Path.Combine(data.FullName, "report.json");
-        try
-        {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in (string[])[game, "--autoplay", "--level", level.ToString(CultureInfo.InvariantCulture),
-                         "--frames", frames.ToString(CultureInfo.InvariantCulture), "--report", report, "--data-dir", data.FullName, .. extra])
-                start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            if (process.ExitCode != 0 || !File.Exists(report))
-            {
-                var first = errors.Result.Split('\n').FirstOrDefault(l => l.Length > 0) ?? "";
-                Console.WriteLine($"  level {level} {string.Join(' ', extra)}: exit {process.ExitCode} {first}");
-                return null;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllText(report));
-            return doc.RootElement.Clone();
-        }
-        finally
-        {
-            data.Delete(true);
-        }
-    }
+    static JsonElement? Launch(string game, int level, int frames, string[] extra) =>
+        GameLaunch.Report(game, ["--autoplay", "--level", level.ToString(CultureInfo.InvariantCulture),
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), .. extra], $"level {level} {string.Join(' ', extra)}");
 
     static double Median(List<JsonElement> reports, params string[] path)
     {
