@@ -63,7 +63,7 @@ public sealed class UIAnalogStick : Component
     protected override void Awake()
     {
         Show(pointerDown);
-        GameEvents.SceneInstance?.onMainMenuFirstTouchReceived.AddListener(OnPointerDown);
+        GameEvents.SceneInstance?.onMainMenuFirstTouchReceived.AddListener(OnFirstTouch);
     }
 
     protected override void Update()
@@ -92,6 +92,14 @@ public sealed class UIAnalogStick : Component
         }
     }
 
+    /// <summary>The level's first touch holds the stick only when it came from the pointer: a level started with
+    /// Enter or a gamepad button has no finger down, and a held stick would ignore the keys for the whole section.</summary>
+    void OnFirstTouch()
+    {
+        if (Input.PointerHeld || Input.PointerWentDown)
+            OnPointerDown();
+    }
+
     public void OnPointerDown()
     {
         touchStartPosition = PointerUp();
@@ -113,5 +121,5 @@ public sealed class UIAnalogStick : Component
     }
 
     protected override void OnDestroy() =>
-        GameEvents.SceneInstance?.onMainMenuFirstTouchReceived.RemoveListener(OnPointerDown);
+        GameEvents.SceneInstance?.onMainMenuFirstTouchReceived.RemoveListener(OnFirstTouch);
 }

@@ -99,19 +99,21 @@ public class CoursePieceBehaviourTests
     }
 
     [Fact]
-    public void Fence_StopsASmallMonster_AndShattersOnceUnderABigOne()
+    public void Fence_StopsASmallMonster_SayingItIsTooSmall_AndShattersOnceUnderABigOne()
     {
         using var f = new PickupFixture();
         f.FirstTouch();
         var fence = f.Build(() => CoursePieces.Fence(new GameObject("field").Transform, look, f.PlayerPosition + new Vector3(0f, -1f, 3f), 0));
-        int failures = 0, breaks = 0;
+        int failures = 0, breaks = 0, told = 0;
         fence.onHitFailure.AddListener(() => failures++);
+        f.Events.onGateBumpedTooSmall.AddListener(() => told++);
         fence.onDestroyed.AddListener(() => breaks++);
         var pieces = fence.Transform.ChildCount;
 
         f.Character.Transform.Position = fence.Transform.Position + new Vector3(0f, 1f, -0.5f);
         f.Host.RunFrames(5);
         Assert.True(failures >= 1);
+        Assert.Equal(failures, told);
         Assert.Equal(0, breaks);
         Assert.Equal(pieces, fence.Transform.ChildCount);
 
