@@ -209,23 +209,7 @@ public static partial class PhysicsWorld
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
         var core = c.CreateShape(scale, out var shapeRotation);
-        Vector3 offset;
-        Quaternion rotation;
-        // What Refresh compares against: the collider's turn on its body, without the shape's own axis turn
-        // (a capsule along z is turned every build; counting that would rebuild it on every move).
-        var onBody = Quaternion.Identity;
-        if (body.IsStatic)
-        {
-            offset = c.Center * scale;
-            rotation = shapeRotation;
-        }
-        else
-        {
-            var inverse = Quaternion.Inverse(body.Transform.Rotation);
-            offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
-            onBody = Quaternion.Normalize(inverse * t.Rotation);
-            rotation = onBody * shapeRotation;
-        }
+        PlaceOnBody(c, scale, shapeRotation, out var offset, out var rotation, out var onBody);
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = onBody;
@@ -245,6 +229,26 @@ public static partial class PhysicsWorld
 
     static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
 
+    /// <summary>Where the collider's shape sits on its body: its offset and full turn (with the shape's own axis turn
+    /// <paramref name="shapeRotation"/>), and its turn on the body without that axis turn, which is what Refresh
+    /// compares against (a capsule along z is turned every build; counting that would rebuild it on every move).</summary>
+    static void PlaceOnBody(Collider c, Vector3 scale, Quaternion shapeRotation, out Vector3 offset, out Quaternion rotation, out Quaternion onBody)
+    {
+        var body = c.body!;
+        if (body.IsStatic)
+        {
+            offset = c.Center * scale;
+            rotation = shapeRotation;
+            onBody = Quaternion.Identity;
+            return;
+        }
+        var t = c.Transform;
+        var inverse = Quaternion.Inverse(body.Transform.Rotation);
+        offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
+        onBody = Quaternion.Normalize(inverse * t.Rotation);
+        rotation = onBody * shapeRotation;
+    }
+
     /// <summary>Follows a collider's transform: moves a static body, or rebuilds the shape when it moved on its body.</summary>
     static void Refresh(Collider c)
     {
@@ -259,10 +263,8 @@ public static partial class PhysicsWorld
         }
         else if (!rebuild)
         {
-            var inverse = Quaternion.Inverse(body.Transform.Rotation);
-            var offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
-            var rotation = Quaternion.Normalize(inverse * t.Rotation);
-            rebuild = !Near(offset, c.builtOffset) || MathF.Abs(Quaternion.Dot(rotation, c.builtRotation)) < 1f - 1e-6f;
+            PlaceOnBody(c, scale, Quaternion.Identity, out var offset, out _, out var onBody);
+            rebuild = !Near(offset, c.builtOffset) || MathF.Abs(Quaternion.Dot(onBody, c.builtRotation)) < 1f - 1e-6f;
         }
         if (rebuild)
             Rebuild(c);
@@ -299,21 +301,7 @@ public static partial class PhysicsWorld
         var transformed = shape as TransformedShape;
         var core = transformed?.OriginalShape ?? shape;
         var shapeRotation = c.ShapeRotation;
-        Vector3 offset;
-        Quaternion rotation;
-        var onBody = Quaternion.Identity;
-        if (body.IsStatic)
-        {
-            offset = c.Center * scale;
-            rotation = shapeRotation;
-        }
-        else
-        {
-            var inverse = Quaternion.Inverse(body.Transform.Rotation);
-            offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
-            onBody = Quaternion.Normalize(inverse * t.Rotation);
-            rotation = onBody * shapeRotation;
-        }
+        PlaceOnBody(c, scale, shapeRotation, out var offset, out var rotation, out var onBody);
         var plain = offset.LengthSquared() < 1e-12f && IsIdentity(rotation);
         if (plain != (transformed is null) || !c.Reshape(core, scale))
             return false;
