@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace ChompCourse.Engine.Raylib.Rendering;
 
-/// <summary>The one shader everything is drawn with: a sun, two-tone ambient and fog, computed per vertex on flat normals.</summary>
+/// <summary>The one shader everything is drawn with: a sun, two-tone ambient and fog, all computed per vertex on flat normals.</summary>
 /// <remarks>
 /// Drawn instanced only. Each instance matrix carries its colour in the row a rigid transform leaves unused
 /// (the bottom row of the column-major matrix); the shader takes it out and puts (0,0,0,1) back, so
@@ -25,8 +25,11 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform float unlit;
+        uniform vec3 cameraPos;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
         out vec4 fragColor;
-        out vec3 worldPos;
         void main()
         {
             mat4 m = instanceTransform;
@@ -39,8 +42,14 @@ public sealed class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 lit = mix(ambient + lightColor * d * d, vec3(1.0), unlit);
             vec4 base = vertexColor * tint * colDiffuse;
-            fragColor = vec4(base.rgb * lit, base.a);
-            worldPos = wp.xyz;
+            // Fog per vertex: faces are flat and the fog ramp is long, so it matches a per-pixel fog to the eye
+            // while the rasteriser only interpolates one colour.
+            float dist = length(wp.xyz - cameraPos);
+            float keep = 1.0;
+            if (fogMode == 1) keep = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            else if (fogMode == 2) keep = exp(-fogParams.x * dist);
+            else if (fogMode == 3) { float k = fogParams.x * dist; keep = exp(-k * k); }
+            fragColor = vec4(mix(fogColor, base.rgb * lit, keep), base.a);
             gl_Position = mvp * wp;
         }
         """;
@@ -48,20 +57,10 @@ public sealed class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec4 fragColor;
-        in vec3 worldPos;
-        uniform vec3 cameraPos;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
-            float dist = length(worldPos - cameraPos);
-            float keep = 1.0;
-            if (fogMode == 1) keep = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-            else if (fogMode == 2) keep = exp(-fogParams.x * dist);
-            else if (fogMode == 3) { float k = fogParams.x * dist; keep = exp(-k * k); }
-            finalColor = vec4(mix(fogColor, fragColor.rgb, keep), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 
