@@ -66,6 +66,7 @@ public static partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
             BeforeStep(bodies[i], dt);
         w.SubstepCount = substeps;
+        pairTrim?.Trim();
         w.Step(dt, MultiThreaded);
         simulatedTime += dt;
         var clean = seenPoseVersion == Transform.LatestPoseVersion;
