@@ -22,8 +22,10 @@ public static partial class PhysicsWorld
 
     /// <summary>Every collider along the ray within <paramref name="maxDistance"/>, nearest first, on the layers of
     /// <paramref name="layerMask"/>. Adds to <paramref name="results"/> (cleared first) and returns the count.</summary>
+    /// <remarks><paramref name="filter"/>, when given, turns colliders down before their shape is tested (the costly
+    /// part), and must not change the world.</remarks>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, bool hitTriggers = true)
+        int layerMask = DefaultRaycastLayers, bool hitTriggers = true, Func<Collider, bool>? filter = null)
     {
         results.Clear();
         if (world is null || direction.LengthSquared() < 1e-12f)
@@ -38,7 +40,7 @@ public static partial class PhysicsWorld
         {
             if (rayCandidates[i] is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var c))
                 continue;
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0 || (!hitTriggers && c.IsTrigger))
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0 || (!hitTriggers && c.IsTrigger) || (filter is not null && !filter(c)))
                 continue;
             if (!((IRayCastable)shape).RayCast(in o, in d, out var normal, out var lambda) || lambda > maxDistance)
                 continue;

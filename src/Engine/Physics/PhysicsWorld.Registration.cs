@@ -258,8 +258,7 @@ public static partial class PhysicsWorld
         var rebuild = c.shapeDirty || !Near(scale, c.builtScale);
         if (!rebuild && body.IsStatic)
         {
-            body.Sim.Position = t.Position;
-            body.Sim.Orientation = t.Rotation;
+            Place(body.Sim, t.Position, t.Rotation);
         }
         else if (!rebuild)
         {
@@ -283,8 +282,7 @@ public static partial class PhysicsWorld
         body.Sim.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         if (body.IsStatic)
         {
-            body.Sim.Position = c.Transform.Position;
-            body.Sim.Orientation = c.Transform.Rotation;
+            Place(body.Sim, c.Transform.Position, c.Transform.Rotation);
         }
         Build(c);
         contacts.Rekey(old.ShapeId, c.shape!.ShapeId);
@@ -316,8 +314,7 @@ public static partial class PhysicsWorld
         var sim = body.Sim;
         if (body.IsStatic)
         {
-            sim.Position = t.Position;
-            sim.Orientation = t.Rotation;
+            Place(sim, t.Position, t.Rotation);
         }
         else
         {

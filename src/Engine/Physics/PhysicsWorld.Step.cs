@@ -66,6 +66,7 @@ public static partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
             BeforeStep(bodies[i], dt);
         w.SubstepCount = substeps;
+        pairTrim?.Trim();
         w.Step(dt, MultiThreaded);
         simulatedTime += dt;
         var clean = seenPoseVersion == Transform.LatestPoseVersion;
@@ -109,10 +110,17 @@ public static partial class PhysicsWorld
         var t = b.Transform;
         var p = t.Position;
         var r = t.Rotation;
-        b.Sim.Position = p;
-        b.Sim.Orientation = r;
+        Place(b.Sim, p, r);
         b.PreviousPosition = b.CurrentPosition = p;
         b.PreviousRotation = b.CurrentRotation = r;
         b.SyncedVersion = t.PoseVersion;
+    }
+
+    /// <summary>Puts a body at a pose with one broad-phase update: each of the position and orientation setters takes
+    /// its shapes out of the tree and puts them back, and a moved animated limb is placed on every frame.</summary>
+    static void Place(Jitter2.Dynamics.RigidBody sim, Vector3 position, Quaternion rotation)
+    {
+        sim.Data.Position = position;
+        sim.Orientation = rotation;
     }
 }

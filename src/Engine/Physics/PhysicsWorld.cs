@@ -23,6 +23,7 @@ public static partial class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << 2);
 
     static World? world;
+    static PairTableTrim? pairTrim;
     static readonly List<Body> bodies = [];
     static readonly List<Collider> colliders = [];
     static readonly List<Collider> unattached = [];
@@ -89,6 +90,7 @@ public static partial class PhysicsWorld
             // seeded per process): the same inputs give the same run in every process.
             SolveMode = SolveMode.Deterministic,
         };
+        pairTrim = PairTableTrim.For(w.DynamicTree);
         return w;
     }
 
@@ -109,6 +111,7 @@ public static partial class PhysicsWorld
         contacts.Clear();
         world?.Dispose();
         world = null;
+        pairTrim = null;
         dirty = true;
         ownershipDirty = false;
         seenPoseVersion = -1;

@@ -24,6 +24,9 @@ public sealed class CameraOccluderHider : Component
 
     public CameraBrain? brain;
 
+    // Only camera scenery can be hidden: the rest is left out before its shape is tested.
+    static readonly Func<Collider, bool> hideable = static c => c.GetComponent<CameraScenery>() is not null;
+
     readonly List<RaycastHit> hits = [];
     readonly List<MeshRenderer> hidden = [];
     readonly List<float> clearFor = [];
@@ -56,7 +59,7 @@ public sealed class CameraOccluderHider : Component
         var distance = toMonster.Length();
         if (distance < 1e-3f)
             return;
-        PhysicsWorld.RaycastAll(eye, toMonster / distance, hits, distance, PhysicsWorld.DefaultRaycastLayers, hitTriggers: true);
+        PhysicsWorld.RaycastAll(eye, toMonster / distance, hits, distance, PhysicsWorld.DefaultRaycastLayers, hitTriggers: true, filter: hideable);
         foreach (var hit in hits)
         {
             if (hit.Collider.GetComponent<CameraScenery>() is null || hit.Collider.GetComponent<MeshRenderer>() is not { } part)

@@ -530,7 +530,7 @@ public sealed class Autopilot
     bool Ahead(Engine.Splines.SplineTrack track, double here, float length, Component thing, float from, float to, out float ahead, out float offset)
     {
         var point = thing.Transform.Position;
-        var at = places.At(thing, point);
+        var at = places.At(thing, point, here + (from / length), here + (to / length), length);
         ahead = (float)(at - here) * length;
         offset = 0f;
         if (ahead < from || ahead > to)

@@ -28,6 +28,13 @@ sealed class TrackPlaces
         trackPose = current.Transform.PoseVersion;
     }
 
+    /// <summary>How far a thing may have moved since it was projected (a bob, a sway) and still be known to lie outside
+    /// the window asked about, when it lay well outside it then (metres).</summary>
+    const float SmallMove = 0.5f;
+
+    /// <summary>How far outside the window a thing must have lain for a small move to leave it outside (metres).</summary>
+    const float WellOutside = 8f;
+
     /// <summary>The track fraction nearest <paramref name="point"/>, the position of <paramref name="thing"/>.</summary>
     public double At(Component thing, Vector3 point)
     {
@@ -36,5 +43,21 @@ sealed class TrackPlaces
         var at = track!.Project(point);
         places[thing] = (point, at);
         return at;
+    }
+
+    /// <summary>As <see cref="At(Component, Vector3)"/> when the answer may lie between the fractions
+    /// <paramref name="from"/> and <paramref name="to"/> of a track <paramref name="length"/> metres long; for a thing
+    /// that lay well outside them and has barely moved since (food bobs on every frame), the fraction it was last
+    /// found at, which is outside them too, without a new search.</summary>
+    public double At(Component thing, Vector3 point, double from, double to, float length)
+    {
+        if (places.TryGetValue(thing, out var known) && known.Point != point
+            && Vector3.DistanceSquared(known.Point, point) < SmallMove * SmallMove)
+        {
+            var margin = WellOutside / length;
+            if (known.At < from - margin || known.At > to + margin)
+                return known.At;
+        }
+        return At(thing, point);
     }
 }

@@ -75,6 +75,8 @@ public class LayerAndRaycastTests
         Assert.Equal(["near", "middle"], hits.Select(h => h.GameObject.Name));
         PhysicsWorld.RaycastAll(Vector3.Zero, Vector3.UnitZ, hits, hitTriggers: false);
         Assert.Equal(["near", "far"], hits.Select(h => h.GameObject.Name));
+        PhysicsWorld.RaycastAll(Vector3.Zero, Vector3.UnitZ, hits, filter: c => c.GameObject.Name != "near");
+        Assert.Equal(["middle", "far"], hits.Select(h => h.GameObject.Name));
     }
 
     [Fact]
