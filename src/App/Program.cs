@@ -131,6 +131,8 @@ public static class Program
         PreferenceStore.Open(replay is null ? dataDir : Directory.CreateTempSubdirectory("chompcourse-replay").FullName);
         // Template names are checked once the content registers its templates.
         var settings = GameData.Register(loaded);
+        // The first course's code is readied on a worker while the menus and the loading screen come up.
+        _ = ChompCourse.Game.Level.GenerationWarmup.Start();
         GameContent.RegisterAll(settings);
         GameData.CheckTemplates(assets, Templates.Exists);
         DeveloperMode.Enabled = options.Dev;

@@ -76,6 +76,7 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
 
     IEnumerator Build()
     {
+        GenerationWarmup.BeforeBuild();
         yield return null;
         yield return null;
         if (!Timed(BuildCourse))
