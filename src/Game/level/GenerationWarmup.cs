@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Reflection;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
@@ -16,6 +18,9 @@ namespace ChompCourse.Game.Level;
 /// </remarks>
 public static class GenerationWarmup
 {
+    /// <summary>What a build may allocate without a collection: a first course with its meshes takes about 25 MB.</summary>
+    const long BuildAllowanceBytes = 64L << 20;
+
     /// <summary>Namespaces whose static set-up the course build runs.</summary>
     static readonly string[] builderNamespaces =
     [
@@ -27,9 +32,53 @@ public static class GenerationWarmup
     /// <summary>Starts readying on a worker; nothing waits for it: a build that starts first only finds less ready.</summary>
     public static Task Start() => Task.Run(Prepare);
 
-    /// <summary>Collects the garbage of what came before (the data reading, the last level) just before a build, so a
-    /// collection it has made due does not fall inside the build.</summary>
-    public static void BeforeBuild() => GC.Collect();
+    /// <summary>Runs a timed build with no garbage collection inside it: the garbage of what came before (the data
+    /// reading, the last level) is collected as it starts, while the loading screen shows, and the build's own
+    /// allocations (first-course meshes included) fit in the allowance. A build that allocates more simply gets its
+    /// collections back.</summary>
+    public static IEnumerator WithoutCollections(IEnumerator build)
+    {
+        BeginBuild();
+        try
+        {
+            while (build.MoveNext())
+                yield return build.Current;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    static void BeginBuild()
+    {
+        // A build stopped half way (its scene unloaded) never reached its end.
+        EndBuild();
+        try
+        {
+            if (GC.TryStartNoGCRegion(BuildAllowanceBytes))
+                return;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // More than this runtime can set aside: collect now and let the build collect as it must.
+        }
+        GC.Collect();
+    }
+
+    static void EndBuild()
+    {
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            return;
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // The allowance ran out and a collection already ended the region.
+        }
+    }
 
     static void Prepare()
     {

@@ -71,12 +71,11 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
     {
         events ??= GameEvents.SceneInstance;
         events?.onLevelGenerationStarted.Invoke();
-        StartCoroutine(Build());
+        StartCoroutine(GenerationWarmup.WithoutCollections(Build()));
     }
 
     IEnumerator Build()
     {
-        GenerationWarmup.BeforeBuild();
         yield return null;
         yield return null;
         if (!Timed(BuildCourse))
