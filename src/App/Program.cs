@@ -120,7 +120,18 @@ public static class Program
         IRenderer renderer = options.Headless ? new NullRenderer() : CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder));
         // A new host clears the template registry, which the reading fills as it checks the course names: the host
         // starts once the reading is done, never while the worker registers.
-        var loaded = TakeData(loadingData);
+        GameSettings loaded;
+        try
+        {
+            loaded = TakeData(loadingData);
+        }
+        catch
+        {
+            // No host owns the window yet: it is closed here, as the host would have closed it.
+            renderer.Dispose();
+            platform.Dispose();
+            throw;
+        }
         using var host = new GameHost(platform, renderer);
         Application.Version = version;
         Application.DataPath = dataDir;
