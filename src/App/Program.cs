@@ -21,6 +21,7 @@ public static class Program
 {
     const string Title = "ChompCourse";
     const int DemoBuildIndex = 10;
+    static readonly TimeSpan DataReadingTimeout = TimeSpan.FromSeconds(30);
 
     public static int Main(string[] args)
     {
@@ -84,6 +85,14 @@ public static class Program
         return null;
     }
 
+    /// <summary>The data read on the worker; a reading that hangs stops start-up rather than the window.</summary>
+    static GameSettings TakeData(Task<GameSettings> loading)
+    {
+        if (!((IAsyncResult)loading).AsyncWaitHandle.WaitOne(DataReadingTimeout))
+            throw new StartupException($"reading the data did not finish within {DataReadingTimeout.TotalSeconds:F0} s");
+        return loading.GetAwaiter().GetResult();
+    }
+
     /// <summary>The run to watch with --replay; a file that cannot be replayed stops start-up naming it.</summary>
     static GhostRecording? LoadReplay(AppOptions options)
     {
@@ -108,7 +117,22 @@ public static class Program
             : new RaylibPlatform(options.WindowWidth, options.WindowHeight, Title);
         if (options.Autoplay)
             platform = new AutopilotPlatform(platform, new Autopilot());
-        using var host = new GameHost(platform, options.Headless ? new NullRenderer() : CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder)));
+        IRenderer renderer = options.Headless ? new NullRenderer() : CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder));
+        // A new host clears the template registry, which the reading fills as it checks the course names: the host
+        // starts once the reading is done, never while the worker registers.
+        GameSettings loaded;
+        try
+        {
+            loaded = TakeData(loadingData);
+        }
+        catch
+        {
+            // No host owns the window yet: it is closed here, as the host would have closed it.
+            renderer.Dispose();
+            platform.Dispose();
+            throw;
+        }
+        using var host = new GameHost(platform, renderer);
         Application.Version = version;
         Application.DataPath = dataDir;
         Log.AddSink(logFile.Write);
@@ -117,7 +141,9 @@ public static class Program
         // A replay is watched with a store of its own, so the player's progress is never touched.
         PreferenceStore.Open(replay is null ? dataDir : Directory.CreateTempSubdirectory("chompcourse-replay").FullName);
         // Template names are checked once the content registers its templates.
-        var settings = GameData.Register(loadingData.GetAwaiter().GetResult());
+        var settings = GameData.Register(loaded);
+        // The first course's code is readied on a worker while the menus and the loading screen come up.
+        _ = ChompCourse.Game.Level.GenerationWarmup.Start();
         GameContent.RegisterAll(settings);
         GameData.CheckTemplates(assets, Templates.Exists);
         DeveloperMode.Enabled = options.Dev;

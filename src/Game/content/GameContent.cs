@@ -8,6 +8,7 @@ public static class GameContent
 {
     public static void RegisterAll(GameSettings settings)
     {
+        Course.CourseContent.EnsureRegistered();
         MonsterTemplates.Register(settings);
         Markers.FloatUpMarkers.Register();
         Pickups.PickupContent.EnsureRegistered();

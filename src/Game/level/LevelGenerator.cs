@@ -71,7 +71,7 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
     {
         events ??= GameEvents.SceneInstance;
         events?.onLevelGenerationStarted.Invoke();
-        StartCoroutine(Build());
+        StartCoroutine(GenerationWarmup.WithoutCollections(Build()));
     }
 
     IEnumerator Build()

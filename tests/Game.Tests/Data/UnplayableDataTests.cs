@@ -91,6 +91,18 @@ public class UnplayableDataTests
     }
 
     [Fact]
+    public void ShippedData_ReadBeforeTheHostStarts_PassesTheTemplateCheck()
+    {
+        // As the game launches: the data is read while the window opens, registering the course templates as it goes;
+        // the host then starts with an empty registry, and the content must be registered again before the check.
+        var settings = GameData.Load(AssetPaths.Shipped);
+        using var host = GameHost.CreateHeadless();
+        GameData.Register(settings);
+        GameContent.RegisterAll(settings);
+        GameData.CheckTemplates(AssetPaths.Shipped, Templates.Exists);
+    }
+
+    [Fact]
     public void ShippedData_PassesTheTemplateCheck_OnceTheContentIsRegistered()
     {
         using var host = GameHost.CreateHeadless();

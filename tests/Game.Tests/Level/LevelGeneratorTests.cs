@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Core;
@@ -23,6 +24,21 @@ public class LevelGeneratorTests
         Assert.Equal(first, reloaded);
         Assert.Equal(first, fresh.Generate(7).LayoutHash);
         Assert.NotEqual(first, other);
+    }
+
+    [Fact]
+    public void Build_HoldsOffCollections_OnlyWhileItRuns_EvenWhenASceneLoadCutsItShort()
+    {
+        using var course = new CourseHarness();
+        course.Generate(3);
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+
+        // Cut short: the scene is loaded again one frame into the build, so the build never reaches its end.
+        CourseHarness.Generator.StartLevelGeneration();
+        course.Host.RunFrame();
+        var run = course.Generate(4);
+        Assert.Equal(4, run.Level);
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
     }
 
     [Fact]
