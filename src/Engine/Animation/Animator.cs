@@ -128,6 +128,21 @@ public sealed class Animator : Component
     {
         if (controller is not null && layers.Length > 0 && layers[0].Current is null)
             Rebuild();
+        BindAll();
+    }
+
+    /// <summary>Finds the transforms of every clip's tracks that are already there, so a state first played in the
+    /// middle of a run (a fight, a kick) does not look them up then; a track not found yet is looked up when played.</summary>
+    void BindAll()
+    {
+        if (controller is null)
+            return;
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (ClipOf(state) is { } clip)
+                    foreach (var track in clip.Tracks)
+                        if (!bindings.ContainsKey(track) && Find(Transform, track.Path) is { } target)
+                            bindings[track] = target;
     }
 
     protected internal override void Update() => Advance(Timing.Time.DeltaTime);
