@@ -32,6 +32,16 @@ public class BossBall : Component
     bool used;
     GameEvents? events;
 
+    // Listeners made once, as a ball is thrown and removed in play.
+    readonly Action fightStartedHandler;
+    readonly Action<Colour> colourChangedHandler;
+
+    public BossBall()
+    {
+        fightStartedHandler = OnBossFightStarted;
+        colourChangedHandler = OnBossBallColorChanged;
+    }
+
     public static int RoadLayer => roadLayer;
 
     public bool Used => used;
@@ -45,8 +55,8 @@ public class BossBall : Component
         if (roadLayer == -1)
             roadLayer = PhysicsLayers.NameToLayer(LayerNames.Road);
         events = GameEvents.SceneInstance;
-        events?.onBossFightStarted.AddListener(OnBossFightStarted);
-        events?.onBossBallColorChanged.AddListener(OnBossBallColorChanged);
+        events?.onBossFightStarted.AddListener(fightStartedHandler);
+        events?.onBossBallColorChanged.AddListener(colourChangedHandler);
     }
 
     protected override void Start()
@@ -124,7 +134,7 @@ public class BossBall : Component
 
     protected override void OnDestroy()
     {
-        events?.onBossFightStarted.RemoveListener(OnBossFightStarted);
-        events?.onBossBallColorChanged.RemoveListener(OnBossBallColorChanged);
+        events?.onBossFightStarted.RemoveListener(fightStartedHandler);
+        events?.onBossBallColorChanged.RemoveListener(colourChangedHandler);
     }
 }

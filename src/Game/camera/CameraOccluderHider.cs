@@ -24,9 +24,12 @@ public sealed class CameraOccluderHider : Component
 
     public CameraBrain? brain;
 
-    readonly List<RaycastHit> hits = [];
-    readonly List<MeshRenderer> hidden = [];
-    readonly List<float> clearFor = [];
+    /// <summary>Room for the parts of a gate and a few props between camera and monster, so hiding grows nothing in play.</summary>
+    const int ExpectedHidden = 32;
+
+    readonly List<RaycastHit> hits = new(ExpectedHidden);
+    readonly List<MeshRenderer> hidden = new(ExpectedHidden);
+    readonly List<float> clearFor = new(ExpectedHidden);
 
     /// <summary>How many parts are hidden now.</summary>
     public int HiddenCount => hidden.Count;
