@@ -30,18 +30,45 @@ public static partial class PhysicsWorld
         if (!c.registered)
             return;
         c.registered = false;
-        Detach(c);
+        // Switched off (not destroyed): its shape and static body are kept for when it is switched on again.
+        Detach(c, keep: !c.destroying);
         colliders.Remove(c);
         contacts.Flush();
+    }
+
+    /// <summary>A collider or rigidbody destroyed while switched off: the parts kept for it leave the simulation.</summary>
+    internal static void Discard(Collider c)
+    {
+        if (c.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
+            world.Remove(kept.Sim);
+        c.keptBody = null;
+        c.spareShape = null;
+    }
+
+    internal static void Discard(Rigidbody rb)
+    {
+        if (rb.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
+            world.Remove(kept.Sim);
+        rb.keptBody = null;
     }
 
     internal static void Add(Rigidbody rb)
     {
         if (rb.body is not null)
             return;
-        var sim = Sim.CreateRigidBody();
         var t = rb.Transform;
-        var b = new Body(sim, rb, t);
+        Body b;
+        if (rb.keptBody is { } kept && kept.Sim.World == Sim && !kept.Removed)
+        {
+            // A body switched off and on again (a pooled object) takes back its simulated body.
+            b = kept;
+            b.ReportedNonFinite = false;
+            b.VelocityBeforeStep = Vector3.Zero;
+        }
+        else
+            b = new Body(Sim.CreateRigidBody(), rb, t);
+        rb.keptBody = null;
+        var sim = b.Sim;
         rb.body = b;
         sim.MotionType = Rigidbody.MotionOf(rb);
         sim.AffectedByGravity = false;
@@ -72,13 +99,27 @@ public static partial class PhysicsWorld
         while (b.Colliders.Count > 0)
         {
             var c = b.Colliders[^1];
-            Detach(c);
+            Detach(c, keep: !rb.destroying);
             if (c.registered)
                 unattached.Add(c);
         }
-        if (!b.Removed)
-            world?.Remove(b.Sim);
-        b.Removed = true;
+        if (!rb.destroying && !b.Removed && world is not null)
+        {
+            // Switched off, not destroyed: the simulated body stays, shapeless and still, for when it comes back.
+            if (b.Sim.MotionType != MotionType.Static)
+            {
+                b.Sim.Velocity = JVector.Zero;
+                b.Sim.AngularVelocity = JVector.Zero;
+                b.Sim.MotionType = MotionType.Static;
+            }
+            rb.keptBody = b;
+        }
+        else
+        {
+            if (!b.Removed)
+                world?.Remove(b.Sim);
+            b.Removed = true;
+        }
         bodies.Remove(b);
         rb.body = null;
         ownershipDirty = true;
@@ -189,6 +230,12 @@ public static partial class PhysicsWorld
         Body body;
         if (owner is not null)
             body = owner.body!;
+        else if (c.keptBody is { } kept && kept.Sim.World == Sim && !kept.Removed)
+        {
+            body = kept;
+            body.Sim.Position = c.Transform.Position;
+            body.Sim.Orientation = c.Transform.Rotation;
+        }
         else
         {
             var sim = Sim.CreateRigidBody();
@@ -197,6 +244,7 @@ public static partial class PhysicsWorld
             sim.Orientation = c.Transform.Rotation;
             body = new Body(sim, null, c.Transform);
         }
+        c.keptBody = null;
         c.body = body;
         body.Colliders.Add(c);
         Build(c);
@@ -208,14 +256,17 @@ public static partial class PhysicsWorld
         var body = c.body!;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
-        var core = c.CreateShape(scale, out var shapeRotation);
-        PlaceOnBody(c, scale, shapeRotation, out var offset, out var rotation, out var onBody);
+        PlaceOnBody(c, scale, c.ShapeRotation, out var offset, out var rotation, out var onBody);
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = onBody;
-        RigidBodyShape shape = offset.LengthSquared() < 1e-12f && IsIdentity(rotation)
-            ? core
-            : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
+        var plain = offset.LengthSquared() < 1e-12f && IsIdentity(rotation);
+        var shape = Respare(c, scale, plain, offset, rotation);
+        if (shape is null)
+        {
+            var core = c.CreateShape(scale, out _);
+            shape = plain ? core : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
+        }
         var sim = body.Sim;
         sim.AddShape(shape, body.IsStatic || body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
         if (!body.IsStatic)
@@ -225,6 +276,25 @@ public static partial class PhysicsWorld
         c.syncedVersion = t.PoseVersion;
         c.shapeDirty = false;
         ApplyMaterial(body);
+    }
+
+    /// <summary>The shape a collider had before it was switched off, resized and placed for its new build; none when
+    /// there is none or it cannot take the new make-up (a new one is built then).</summary>
+    static RigidBodyShape? Respare(Collider c, Vector3 scale, bool plain, Vector3 offset, Quaternion rotation)
+    {
+        var spare = c.spareShape;
+        c.spareShape = null;
+        if (spare is null)
+            return null;
+        var transformed = spare as TransformedShape;
+        if (plain != (transformed is null) || !c.Reshape(transformed?.OriginalShape ?? spare, scale))
+            return null;
+        if (transformed is not null)
+        {
+            transformed.Translation = offset;
+            transformed.Transformation = JMatrix.CreateFromQuaternion(rotation);
+        }
+        return spare;
     }
 
     static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
@@ -330,7 +400,7 @@ public static partial class PhysicsWorld
     }
 
     /// <summary>Takes the collider's shape out of the simulation and reports the exits of its contacts.</summary>
-    static void Detach(Collider c)
+    static void Detach(Collider c, bool keep = false)
     {
         var body = c.body;
         if (body is null)
@@ -339,7 +409,13 @@ public static partial class PhysicsWorld
         if (c.shape is not null)
         {
             byShape.Remove(c.shape.ShapeId);
-            if (body.IsStatic)
+            if (body.IsStatic && keep && !body.Removed)
+            {
+                // A static collider switched off keeps its body (shapeless) and its shape, to come back without building.
+                body.Sim.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                c.keptBody = body;
+            }
+            else if (body.IsStatic)
             {
                 if (!body.Removed)
                     world?.Remove(body.Sim);
@@ -354,6 +430,8 @@ public static partial class PhysicsWorld
         body.Colliders.Remove(c);
         if (!body.IsStatic && !body.Removed)
             ApplyMaterial(body);
+        if (keep)
+            c.spareShape = c.shape;
         c.body = null;
         c.shape = null;
     }
