@@ -31,8 +31,7 @@ public abstract class Collider : Component
     internal bool shapeDirty = true;
     internal bool registered;
 
-    /// <summary>Kept while switched off: the shape, and a static collider's own body.</summary>
-    internal RigidBodyShape? spareShape;
+    /// <summary>A static collider's own body, kept while it is switched off.</summary>
     internal Body? keptBody;
 
     /// <summary>Reports overlaps instead of blocking; may be switched at any time.</summary>

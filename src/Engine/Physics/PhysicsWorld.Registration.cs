@@ -30,7 +30,7 @@ public static partial class PhysicsWorld
         if (!c.registered)
             return;
         c.registered = false;
-        // Switched off (not destroyed): its shape and static body are kept for when it is switched on again.
+        // Switched off (not destroyed): a static collider's body is kept for when it is switched on again.
         Detach(c, keep: !c.destroying);
         colliders.Remove(c);
         contacts.Flush();
@@ -42,7 +42,6 @@ public static partial class PhysicsWorld
         if (c.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
             world.Remove(kept.Sim);
         c.keptBody = null;
-        c.spareShape = null;
     }
 
     internal static void Discard(Rigidbody rb)
@@ -256,17 +255,14 @@ public static partial class PhysicsWorld
         var body = c.body!;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
-        PlaceOnBody(c, scale, c.ShapeRotation, out var offset, out var rotation, out var onBody);
+        var core = c.CreateShape(scale, out var shapeRotation);
+        PlaceOnBody(c, scale, shapeRotation, out var offset, out var rotation, out var onBody);
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = onBody;
-        var plain = offset.LengthSquared() < 1e-12f && IsIdentity(rotation);
-        var shape = Respare(c, scale, plain, offset, rotation);
-        if (shape is null)
-        {
-            var core = c.CreateShape(scale, out _);
-            shape = plain ? core : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
-        }
+        RigidBodyShape shape = offset.LengthSquared() < 1e-12f && IsIdentity(rotation)
+            ? core
+            : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
         var sim = body.Sim;
         sim.AddShape(shape, body.IsStatic || body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
         if (!body.IsStatic)
@@ -276,25 +272,6 @@ public static partial class PhysicsWorld
         c.syncedVersion = t.PoseVersion;
         c.shapeDirty = false;
         ApplyMaterial(body);
-    }
-
-    /// <summary>The shape a collider had before it was switched off, resized and placed for its new build; none when
-    /// there is none or it cannot take the new make-up (a new one is built then).</summary>
-    static RigidBodyShape? Respare(Collider c, Vector3 scale, bool plain, Vector3 offset, Quaternion rotation)
-    {
-        var spare = c.spareShape;
-        c.spareShape = null;
-        if (spare is null)
-            return null;
-        var transformed = spare as TransformedShape;
-        if (plain != (transformed is null) || !c.Reshape(transformed?.OriginalShape ?? spare, scale))
-            return null;
-        if (transformed is not null)
-        {
-            transformed.Translation = offset;
-            transformed.Transformation = JMatrix.CreateFromQuaternion(rotation);
-        }
-        return spare;
     }
 
     static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
@@ -411,7 +388,7 @@ public static partial class PhysicsWorld
             byShape.Remove(c.shape.ShapeId);
             if (body.IsStatic && keep && !body.Removed)
             {
-                // A static collider switched off keeps its body (shapeless) and its shape, to come back without building.
+                // A static collider switched off keeps its body (shapeless), to come back without building one.
                 body.Sim.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
                 c.keptBody = body;
             }
@@ -430,8 +407,6 @@ public static partial class PhysicsWorld
         body.Colliders.Remove(c);
         if (!body.IsStatic && !body.Removed)
             ApplyMaterial(body);
-        if (keep)
-            c.spareShape = c.shape;
         c.body = null;
         c.shape = null;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Character;
@@ -87,7 +86,7 @@ public sealed class BossBallSpawner : Component
         ball.Launch();
     }
 
-    /// <summary>Builds the kept balls, each in the physics once (so its body and shape exist) and then switched off,
+    /// <summary>Builds the kept balls, each switched on once (so its simulated body exists and is kept) and then off,
     /// on the first frame after the level is ready: before the first touch, and after the course's obstacles were
     /// given their sounds.</summary>
     void Stock()
@@ -98,7 +97,6 @@ public sealed class BossBallSpawner : Component
         for (var i = 0; i < KeptBalls; i++)
         {
             var o = template.Instantiate(Transform.Position, Quaternion.Identity);
-            PhysicsWorld.SyncTransforms();
             if (o.GetComponent<BossBall>() is not { } ball)
             {
                 Destroy(o);
