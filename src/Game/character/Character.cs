@@ -90,6 +90,9 @@ public class Character : SceneSingleton<Character>
 
     public CharacterRenderer? CurrentCharacterRenderer => currentCharacterRenderer;
 
+    /// <summary>Level models built ahead and kept switched off for the level-ups still to come.</summary>
+    internal int KeptModelCount => shelf.Count;
+
     public float MaxSidewaysSpeed { get => maxSidewaysSpeed; set => maxSidewaysSpeed = value; }
 
     public float MaxSidewaysSpeedMultiplier { get => maxSidewaysSpeedMultiplier; set => maxSidewaysSpeedMultiplier = value; }
