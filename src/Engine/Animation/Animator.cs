@@ -131,8 +131,9 @@ public sealed class Animator : Component
         BindAll();
     }
 
-    /// <summary>Finds the transforms of every clip's tracks that are already there, so a state first played in the
-    /// middle of a run (a fight, a kick) does not look them up then; a track not found yet is looked up when played.</summary>
+    /// <summary>Finds the transforms of every clip's tracks that are already there, and the operations its events
+    /// call on the components already there, so a state first played in the middle of a run (a fight, a kick) does
+    /// not look them up then; what is not there yet is looked up when played.</summary>
     void BindAll()
     {
         if (controller is null)
@@ -140,9 +141,13 @@ public sealed class Animator : Component
         foreach (var layer in controller.Layers)
             foreach (var state in layer.States)
                 if (ClipOf(state) is { } clip)
+                {
                     foreach (var track in clip.Tracks)
                         if (!bindings.ContainsKey(track) && Find(Transform, track.Path) is { } target)
                             bindings[track] = target;
+                    foreach (var e in clip.Events)
+                        AnimationEventDispatch.Prepare(GameObject, e.Operation);
+                }
     }
 
     protected internal override void Update() => Advance(Timing.Time.DeltaTime);
