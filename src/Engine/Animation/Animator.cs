@@ -323,18 +323,24 @@ public sealed class Animator : Component
     {
         if (path.Length == 0)
             return root;
+        // Walked part by part without splitting the path: binding on waking must not make strings for every track.
         var current = root;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (var c = 0; c < current.ChildCount && next is null; c++)
-                if (current.GetChild(c).GameObject.Name == part)
+                if (part.SequenceEqual(current.GetChild(c).GameObject.Name))
                     next = current.GetChild(c);
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     void FireEvents(int i)
