@@ -38,6 +38,15 @@ static class AnimationEventDispatch
             Log.Warning($"animation event '{operation}' on '{target.Name}' found no component with that operation");
     }
 
+    /// <summary>Looks up now what <see cref="Send"/> will look up for the components the object has, so the first
+    /// event of a kind in play (a kick, a fight's punch) finds its operations resolved.</summary>
+    public static void Prepare(GameObject target, string operation)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            methods.GetOrAdd((components[i].GetType(), operation), static key => Resolve(key.Item1, key.Item2));
+    }
+
     static MethodInfo? Resolve(Type type, string operation)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

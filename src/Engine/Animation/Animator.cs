@@ -128,6 +128,26 @@ public sealed class Animator : Component
     {
         if (controller is not null && layers.Length > 0 && layers[0].Current is null)
             Rebuild();
+        BindAll();
+    }
+
+    /// <summary>Finds the transforms of every clip's tracks that are already there, and the operations its events
+    /// call on the components already there, so a state first played in the middle of a run (a fight, a kick) does
+    /// not look them up then; what is not there yet is looked up when played.</summary>
+    void BindAll()
+    {
+        if (controller is null)
+            return;
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (ClipOf(state) is { } clip)
+                {
+                    foreach (var track in clip.Tracks)
+                        if (!bindings.ContainsKey(track) && Find(Transform, track.Path) is { } target)
+                            bindings[track] = target;
+                    foreach (var e in clip.Events)
+                        AnimationEventDispatch.Prepare(GameObject, e.Operation);
+                }
     }
 
     protected internal override void Update() => Advance(Timing.Time.DeltaTime);
@@ -303,18 +323,24 @@ public sealed class Animator : Component
     {
         if (path.Length == 0)
             return root;
+        // Walked part by part without splitting the path: binding on waking must not make strings for every track.
         var current = root;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (var c = 0; c < current.ChildCount && next is null; c++)
-                if (current.GetChild(c).GameObject.Name == part)
+                if (part.SequenceEqual(current.GetChild(c).GameObject.Name))
                     next = current.GetChild(c);
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     void FireEvents(int i)

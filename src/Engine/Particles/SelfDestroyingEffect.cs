@@ -8,7 +8,18 @@ public sealed class SelfDestroyingEffect : Component
 {
     readonly List<ParticleSystem> systems = [];
 
-    protected internal override void Start() => GameObject.GetComponentsInChildren(true, systems);
+    /// <summary>Sized on waking, so an effect kept switched off until needed starts without growing its list.</summary>
+    protected internal override void Awake()
+    {
+        GameObject.GetComponentsInChildren(true, systems);
+        systems.Clear();
+    }
+
+    protected internal override void Start()
+    {
+        systems.Clear();
+        GameObject.GetComponentsInChildren(true, systems);
+    }
 
     protected internal override void LateUpdate()
     {

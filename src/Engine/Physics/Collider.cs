@@ -31,6 +31,9 @@ public abstract class Collider : Component
     internal bool shapeDirty = true;
     internal bool registered;
 
+    /// <summary>A static collider's own body, kept while it is switched off.</summary>
+    internal Body? keptBody;
+
     /// <summary>Reports overlaps instead of blocking; may be switched at any time.</summary>
     public bool IsTrigger
     {
@@ -91,6 +94,8 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => PhysicsWorld.Add(this);
 
     protected internal override void OnDisable() => PhysicsWorld.Remove(this);
+
+    protected internal override void OnDestroy() => PhysicsWorld.Discard(this);
 
     internal static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
 }

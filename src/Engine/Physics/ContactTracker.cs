@@ -21,11 +21,17 @@ namespace ChompCourse.Engine.Physics;
 /// </remarks>
 internal sealed class ContactTracker
 {
-    Dictionary<ShapePair, ContactState> solid = [];
-    Dictionary<ShapePair, ContactState> solidNext = [];
-    Dictionary<ShapePair, ContactState> triggers = [];
-    Dictionary<ShapePair, ContactState> triggersNext = [];
-    readonly List<ContactEvent> queue = [];
+    /// <summary>Room for a busy course's pairs from the start, so the tables do not grow (and allocate) in play.</summary>
+    const int ExpectedPairs = 512;
+
+    /// <summary>Room for the enters and exits of one step.</summary>
+    const int ExpectedEvents = 256;
+
+    Dictionary<ShapePair, ContactState> solid = new(ExpectedPairs);
+    Dictionary<ShapePair, ContactState> solidNext = new(ExpectedPairs);
+    Dictionary<ShapePair, ContactState> triggers = new(ExpectedPairs);
+    Dictionary<ShapePair, ContactState> triggersNext = new(ExpectedPairs);
+    readonly List<ContactEvent> queue = new(ExpectedEvents);
     readonly List<IDynamicTreeProxy> candidates = [];
     readonly List<ShapePair> scratchKeys = [];
     readonly Stack<List<Component>> receiverLists = new();
@@ -260,7 +266,7 @@ internal sealed class ContactTracker
         {
             // The library finds contacts in an order that differs from process to process; callbacks that draw
             // from the shared random stream must run in one order for a run to reproduce.
-            queue.Sort(DeliveryOrder.Instance);
+            queue.Sort(DeliveryOrder.Compare);
             for (var i = 0; i < queue.Count; i++)
                 Deliver(queue[i]);
         }
@@ -348,17 +354,16 @@ internal sealed class ContactTracker
             into.Add(components[i]);
     }
 
-    /// <summary>By pair, then by kind: the same every run.</summary>
-    sealed class DeliveryOrder : IComparer<ContactEvent>
+    /// <summary>By pair, then by kind: the same every run. A cached delegate: sorting by a comparer object would wrap
+    /// it in a new one on every flush.</summary>
+    static class DeliveryOrder
     {
-        public static readonly DeliveryOrder Instance = new();
-
-        public int Compare(ContactEvent x, ContactEvent y)
+        public static readonly Comparison<ContactEvent> Compare = static (x, y) =>
         {
             var c = x.Key.Low.CompareTo(y.Key.Low);
             if (c == 0)
                 c = x.Key.High.CompareTo(y.Key.High);
             return c != 0 ? c : ((int)x.Kind).CompareTo((int)y.Kind);
-        }
+        };
     }
 }

@@ -30,18 +30,44 @@ public static partial class PhysicsWorld
         if (!c.registered)
             return;
         c.registered = false;
-        Detach(c);
+        // Switched off (not destroyed): a static collider's body is kept for when it is switched on again.
+        Detach(c, keep: !c.destroying);
         colliders.Remove(c);
         contacts.Flush();
+    }
+
+    /// <summary>A collider or rigidbody destroyed while switched off: the parts kept for it leave the simulation.</summary>
+    internal static void Discard(Collider c)
+    {
+        if (c.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
+            world.Remove(kept.Sim);
+        c.keptBody = null;
+    }
+
+    internal static void Discard(Rigidbody rb)
+    {
+        if (rb.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
+            world.Remove(kept.Sim);
+        rb.keptBody = null;
     }
 
     internal static void Add(Rigidbody rb)
     {
         if (rb.body is not null)
             return;
-        var sim = Sim.CreateRigidBody();
         var t = rb.Transform;
-        var b = new Body(sim, rb, t);
+        Body b;
+        if (rb.keptBody is { } kept && kept.Sim.World == Sim && !kept.Removed)
+        {
+            // A body switched off and on again (a pooled object) takes back its simulated body.
+            b = kept;
+            b.ReportedNonFinite = false;
+            b.VelocityBeforeStep = Vector3.Zero;
+        }
+        else
+            b = new Body(Sim.CreateRigidBody(), rb, t);
+        rb.keptBody = null;
+        var sim = b.Sim;
         rb.body = b;
         sim.MotionType = Rigidbody.MotionOf(rb);
         sim.AffectedByGravity = false;
@@ -72,13 +98,27 @@ public static partial class PhysicsWorld
         while (b.Colliders.Count > 0)
         {
             var c = b.Colliders[^1];
-            Detach(c);
+            Detach(c, keep: !rb.destroying);
             if (c.registered)
                 unattached.Add(c);
         }
-        if (!b.Removed)
-            world?.Remove(b.Sim);
-        b.Removed = true;
+        if (!rb.destroying && !b.Removed && world is not null)
+        {
+            // Switched off, not destroyed: the simulated body stays, shapeless and still, for when it comes back.
+            if (b.Sim.MotionType != MotionType.Static)
+            {
+                b.Sim.Velocity = JVector.Zero;
+                b.Sim.AngularVelocity = JVector.Zero;
+                b.Sim.MotionType = MotionType.Static;
+            }
+            rb.keptBody = b;
+        }
+        else
+        {
+            if (!b.Removed)
+                world?.Remove(b.Sim);
+            b.Removed = true;
+        }
         bodies.Remove(b);
         rb.body = null;
         ownershipDirty = true;
@@ -189,6 +229,12 @@ public static partial class PhysicsWorld
         Body body;
         if (owner is not null)
             body = owner.body!;
+        else if (c.keptBody is { } kept && kept.Sim.World == Sim && !kept.Removed)
+        {
+            body = kept;
+            body.Sim.Position = c.Transform.Position;
+            body.Sim.Orientation = c.Transform.Rotation;
+        }
         else
         {
             var sim = Sim.CreateRigidBody();
@@ -197,6 +243,7 @@ public static partial class PhysicsWorld
             sim.Orientation = c.Transform.Rotation;
             body = new Body(sim, null, c.Transform);
         }
+        c.keptBody = null;
         c.body = body;
         body.Colliders.Add(c);
         Build(c);
@@ -327,7 +374,7 @@ public static partial class PhysicsWorld
     }
 
     /// <summary>Takes the collider's shape out of the simulation and reports the exits of its contacts.</summary>
-    static void Detach(Collider c)
+    static void Detach(Collider c, bool keep = false)
     {
         var body = c.body;
         if (body is null)
@@ -336,7 +383,13 @@ public static partial class PhysicsWorld
         if (c.shape is not null)
         {
             byShape.Remove(c.shape.ShapeId);
-            if (body.IsStatic)
+            if (body.IsStatic && keep && !body.Removed)
+            {
+                // A static collider switched off keeps its body (shapeless), to come back without building one.
+                body.Sim.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                c.keptBody = body;
+            }
+            else if (body.IsStatic)
             {
                 if (!body.Removed)
                     world?.Remove(body.Sim);

@@ -33,6 +33,9 @@ public sealed class Rigidbody : Component
     Vector3 angularVelocity;
 
     internal Body? body;
+
+    /// <summary>The simulated body kept while switched off.</summary>
+    internal Body? keptBody;
     internal Vector3 pendingForce;
     internal Vector3 pendingVelocityChange;
     internal Vector3 pendingTorque;
@@ -279,6 +282,8 @@ public sealed class Rigidbody : Component
         }
         PhysicsWorld.Remove(this);
     }
+
+    protected internal override void OnDestroy() => PhysicsWorld.Discard(this);
 
     internal static MotionType MotionOf(Rigidbody rb) => rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 }

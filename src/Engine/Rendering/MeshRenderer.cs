@@ -18,6 +18,7 @@ public sealed class MeshRenderer : Component
 
     static readonly Material fallback = new("Default", Color.White);
     Material[] materials = [fallback];
+    Material[]? spare;
     bool ownsMaterials;
     int liveIndex = -1;
     int outlinedIndex = -1;
@@ -30,7 +31,8 @@ public sealed class MeshRenderer : Component
         get => materials[0];
         set
         {
-            materials = [value, .. materials.AsSpan(1)];
+            // The list is private (the getters hand out copies): changed in place.
+            materials[0] = value;
             ownsMaterials = false;
             FindOutlinePass();
         }
@@ -48,11 +50,28 @@ public sealed class MeshRenderer : Component
             // its outline materials on every highlight.
             if (value.Length == materials.Length)
                 value.AsSpan().CopyTo(materials);
+            else if (spare is not null && spare.Length == value.Length)
+            {
+                // Swapping between two lengths (an outline pass on and off) trades the two lists.
+                value.AsSpan().CopyTo(spare);
+                (materials, spare) = (spare, materials);
+            }
             else
+            {
+                spare = materials;
                 materials = [.. value];
+            }
             ownsMaterials = false;
             FindOutlinePass();
         }
+    }
+
+    /// <summary>Makes room now for a list of <paramref name="length"/> materials, so swapping to one of that length
+    /// later (a highlight in play) allocates nothing.</summary>
+    public void ReserveMaterials(int length)
+    {
+        if (length > 0 && length != materials.Length && spare?.Length != length)
+            spare = new Material[length];
     }
 
     /// <summary>This renderer's own copy of the first material, made on first use.</summary>

@@ -8,7 +8,7 @@ public sealed class Outline : Component
     public static readonly LiveList<Outline> Live = new(static o => o.liveIndex, static (o, i) => o.liveIndex = i);
 
     int liveIndex = -1;
-    MeshRenderer[] targets = [];
+    readonly List<MeshRenderer> targets = [];
 
     public Color Color { get; set; } = Palette.Ink;
 
@@ -16,11 +16,19 @@ public sealed class Outline : Component
     public float Width { get; set; } = 0.08f;
 
     /// <summary>The renderers outlined, gathered when the outline is switched on.</summary>
-    public ReadOnlySpan<MeshRenderer> Targets => targets;
+    public ReadOnlySpan<MeshRenderer> Targets => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(targets);
+
+    /// <summary>Sized for every renderer below on waking, so switching the outline on in play gathers without growing.</summary>
+    protected internal override void Awake()
+    {
+        GameObject.GetComponentsInChildren(true, targets);
+        targets.Clear();
+    }
 
     protected internal override void OnEnable()
     {
-        targets = [.. GameObject.GetComponentsInChildren<MeshRenderer>()];
+        targets.Clear();
+        GameObject.GetComponentsInChildren(false, targets);
         Live.Add(this);
     }
 

@@ -30,7 +30,21 @@ public class BossBall : Component
     float spineHorizontalOffset;
     Rigidbody? body;
     bool used;
+    bool launched;
+    bool leaving;
+    bool inPool;
+    Stack<BossBall>? pool;
     GameEvents? events;
+
+    // Listeners made once, as a ball is thrown and removed in play.
+    readonly Action fightStartedHandler;
+    readonly Action<Colour> colourChangedHandler;
+
+    public BossBall()
+    {
+        fightStartedHandler = OnBossFightStarted;
+        colourChangedHandler = OnBossBallColorChanged;
+    }
 
     public static int RoadLayer => roadLayer;
 
@@ -45,12 +59,34 @@ public class BossBall : Component
         if (roadLayer == -1)
             roadLayer = PhysicsLayers.NameToLayer(LayerNames.Road);
         events = GameEvents.SceneInstance;
-        events?.onBossFightStarted.AddListener(OnBossFightStarted);
-        events?.onBossBallColorChanged.AddListener(OnBossBallColorChanged);
+        events?.onBossFightStarted.AddListener(fightStartedHandler);
+        events?.onBossBallColorChanged.AddListener(colourChangedHandler);
     }
+
+    /// <summary>Where a finished ball waits to be thrown again; without one it is destroyed.</summary>
+    internal Stack<BossBall>? Pool
+    {
+        set => pool = value;
+    }
+
+    /// <summary>Waiting in its pool (switched off).</summary>
+    internal bool InPool => inPool;
 
     protected override void Start()
     {
+        if (!launched)
+            Launch();
+    }
+
+    /// <summary>Starts a throw from where the ball stands: rolling back along its lane, ready to hit, as a new ball.</summary>
+    internal void Launch()
+    {
+        launched = true;
+        leaving = false;
+        inPool = false;
+        used = false;
+        Enabled = true;
+        GetComponent<Obstacle>()?.Rearm();
         var track = RunnerSegment.SceneInstance?.RunnerPathSpline;
         if (track is { HasSpline: true })
         {
@@ -62,8 +98,44 @@ public class BossBall : Component
         Transform.LocalScale = Vector3.One * radius * 2f;
         body = GetComponent<Rigidbody>();
         if (body is not null)
+        {
             body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
         GameObject.Layer = PhysicsLayers.NameToLayer(LayerNames.Ball);
+    }
+
+    /// <summary>The throw is over: the ball goes at the end of the frame, back to its pool or destroyed.</summary>
+    void Leave()
+    {
+        if (pool is null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        if (leaving || inPool)
+            return;
+        leaving = true;
+        // Not at once: like a destroy, the ball stays in this frame's remaining physics steps.
+        Invoke(nameof(ReturnToPool), 0f);
+    }
+
+    /// <summary>Built for the pool and switched off before its first throw.</summary>
+    internal void MarkKept()
+    {
+        launched = true;
+        inPool = true;
+    }
+
+    void ReturnToPool()
+    {
+        if (!leaving || pool is null)
+            return;
+        leaving = false;
+        inPool = true;
+        GameObject.SetActive(false);
+        pool.Push(this);
     }
 
     protected override void FixedUpdate()
@@ -80,7 +152,7 @@ public class BossBall : Component
         else
             Transform.Position = placed;
         if (currentSplinePercent <= segment!.BossBallsDestroySplinePercentage)
-            Destroy(GameObject);
+            Leave();
         var speed = AssetAccessor.Instance?.gameSettings.BossBallSpeed ?? 0f;
         currentSplinePercent = track.Travel(currentSplinePercent, -speed * Time.FixedDeltaTime);
         body?.AddForce(-Vector3.UnitY * gravity);
@@ -114,7 +186,7 @@ public class BossBall : Component
         events?.onBossBallHitPlayer.Invoke();
     }
 
-    void OnBossFightStarted() => Destroy(GameObject);
+    void OnBossFightStarted() => Leave();
 
     void OnBossBallColorChanged(Colour colour)
     {
@@ -124,7 +196,7 @@ public class BossBall : Component
 
     protected override void OnDestroy()
     {
-        events?.onBossFightStarted.RemoveListener(OnBossFightStarted);
-        events?.onBossBallColorChanged.RemoveListener(OnBossBallColorChanged);
+        events?.onBossFightStarted.RemoveListener(fightStartedHandler);
+        events?.onBossBallColorChanged.RemoveListener(colourChangedHandler);
     }
 }

@@ -16,6 +16,12 @@ public sealed class BossBallSpawner : Component
     public float ballSpawnHeight = 2f;
     float timeToNextBallSpawn = -1f;
     GameEvents? events;
+    bool stocked;
+
+    /// <summary>Balls built before the level starts: a level's throws reuse them (more are built if a run needs more).</summary>
+    const int KeptBalls = 24;
+
+    readonly Stack<BossBall> idle = new(KeptBalls);
 
     protected override void Awake()
     {
@@ -38,6 +44,8 @@ public sealed class BossBallSpawner : Component
 
     protected override void Update()
     {
+        if (!stocked)
+            Stock();
         if (timeToNextBallSpawn > 0f)
         {
             timeToNextBallSpawn -= Time.DeltaTime;
@@ -61,7 +69,44 @@ public sealed class BossBallSpawner : Component
         var lanes = settings.NumberOfBossBallLanes;
         var lane = Rng.Range(0, Math.Max(1, lanes));
         var offset = BossBallLanes.Offset(lane, lanes, settings.RunnerTrackWidth);
-        template.Instantiate(Transform.Position + Transform.Right * offset + Transform.Up * ballSpawnHeight, Quaternion.Identity);
+        var at = Transform.Position + Transform.Right * offset + Transform.Up * ballSpawnHeight;
+        while (idle.TryPop(out var kept))
+        {
+            if (kept.IsDestroyed)
+                continue;
+            kept.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+            kept.GameObject.SetActive(true);
+            kept.Launch();
+            return;
+        }
+        var ball = template.Instantiate(at, Quaternion.Identity).GetComponent<BossBall>();
+        if (ball is null)
+            return;
+        ball.Pool = idle;
+        ball.Launch();
+    }
+
+    /// <summary>Builds the kept balls, each switched on once (so its simulated body exists and is kept) and then off,
+    /// on the first frame after the level is ready: before the first touch, and after the course's obstacles were
+    /// given their sounds.</summary>
+    void Stock()
+    {
+        stocked = true;
+        if (string.IsNullOrEmpty(bossBallTemplate) || !Templates.TryGet(bossBallTemplate, out var template))
+            return;
+        for (var i = 0; i < KeptBalls; i++)
+        {
+            var o = template.Instantiate(Transform.Position, Quaternion.Identity);
+            if (o.GetComponent<BossBall>() is not { } ball)
+            {
+                Destroy(o);
+                continue;
+            }
+            o.SetActive(false);
+            ball.Pool = idle;
+            ball.MarkKept();
+            idle.Push(ball);
+        }
     }
 
     void OnBossFightStarted() => Enabled = false;

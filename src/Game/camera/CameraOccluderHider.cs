@@ -27,9 +27,12 @@ public sealed class CameraOccluderHider : Component
     // Only camera scenery can be hidden: the rest is left out before its shape is tested.
     static readonly Func<Collider, bool> hideable = static c => c.GetComponent<CameraScenery>() is not null;
 
-    readonly List<RaycastHit> hits = [];
-    readonly List<MeshRenderer> hidden = [];
-    readonly List<float> clearFor = [];
+    /// <summary>Room for the parts of a gate and a few props between camera and monster, so hiding grows nothing in play.</summary>
+    const int ExpectedHidden = 32;
+
+    readonly List<RaycastHit> hits = new(ExpectedHidden);
+    readonly List<MeshRenderer> hidden = new(ExpectedHidden);
+    readonly List<float> clearFor = new(ExpectedHidden);
 
     /// <summary>How many parts are hidden now.</summary>
     public int HiddenCount => hidden.Count;

@@ -66,6 +66,10 @@ public class Character : SceneSingleton<Character>
     Weapon? currentWeapon;
     Armour? armour;
     bool wingsEnabled;
+    readonly LevelModelShelf shelf = new();
+    readonly Action<CharacterRenderer> adopt;
+
+    public Character() => adopt = Adopt;
 
     public Collider? Collider => capsuleCollider;
 
@@ -85,6 +89,9 @@ public class Character : SceneSingleton<Character>
     }
 
     public CharacterRenderer? CurrentCharacterRenderer => currentCharacterRenderer;
+
+    /// <summary>Level models built ahead and kept switched off for the level-ups still to come.</summary>
+    internal int KeptModelCount => shelf.Count;
 
     public float MaxSidewaysSpeed { get => maxSidewaysSpeed; set => maxSidewaysSpeed = value; }
 
@@ -307,28 +314,21 @@ public class Character : SceneSingleton<Character>
             MediationSdk.TrackDesignEvent("CharacterError 3", 0f);
             return;
         }
-        var model = template.Instantiate(Transform);
+        // A model kept from the level's loading is switched on; one not kept (after a revive) is built.
+        var model = shelf.Take(levelData.CharacterRenderer);
+        var kept = model is not null;
+        model ??= template.Instantiate(Transform);
         model.Transform.LocalPosition = modelOffset;
         model.Transform.LocalRotation = Quaternion.Identity;
         model.Transform.LocalScale = Vector3.One * levelData.StartingScale;
+        if (kept)
+            model.SetActive(true);
         var renderer = model.GetComponent<CharacterRenderer>();
         currentCharacterRenderer = renderer;
-        if (renderer is not null)
-        {
-            renderer.Character = this;
-            renderer.onAnimationAttackPointReached.AddListener(OnAnimationAttackPointReached);
-            renderer.onKickSlowMotionPointReached.AddListener(OnKickSlowMotionPointReached);
-            renderer.onKickSlowMotionEndPointReached.AddListener(OnKickSlowMotionEndPointReached);
-            if (renderer.FoodPickupTrigger is { } pickup)
-            {
-                pickup.onFoodHit.AddListener(OnFoodHit);
-                pickup.onCoinsHit.AddListener(OnCoinsHit);
-            }
-            if (renderer.CharacterCollider is { } body)
-                body.onCoinChestHit.AddListener(OnCoinChestHitDispatch);
-        }
+        if (renderer is not null && !kept)
+            Adopt(renderer);
         onCharacterLeveledUp.Invoke(level);
-        if (currentLevel > 1 && !string.IsNullOrEmpty(levelData.EvolveParticleEffect)
+        if (!kept && currentLevel > 1 && !string.IsNullOrEmpty(levelData.EvolveParticleEffect)
             && Templates.TryGet(levelData.EvolveParticleEffect, out var effectTemplate))
         {
             var effect = effectTemplate.Instantiate(model.Transform);
@@ -337,6 +337,25 @@ public class Character : SceneSingleton<Character>
             if (effect.GetComponent<SelfDestroyingEffect>() is null)
                 effect.AddComponent<SelfDestroyingEffect>();
         }
+        // Before the level starts, the models it can grow into are built now rather than in play.
+        if (!FirstTouchReceived && data is not null)
+            shelf.Stock(Transform, data, level, adopt);
+    }
+
+    /// <summary>Makes a level model this character's: its animation events and contact volumes report here.</summary>
+    void Adopt(CharacterRenderer renderer)
+    {
+        renderer.Character = this;
+        renderer.onAnimationAttackPointReached.AddListener(OnAnimationAttackPointReached);
+        renderer.onKickSlowMotionPointReached.AddListener(OnKickSlowMotionPointReached);
+        renderer.onKickSlowMotionEndPointReached.AddListener(OnKickSlowMotionEndPointReached);
+        if (renderer.FoodPickupTrigger is { } pickup)
+        {
+            pickup.onFoodHit.AddListener(OnFoodHit);
+            pickup.onCoinsHit.AddListener(OnCoinsHit);
+        }
+        if (renderer.CharacterCollider is { } body)
+            body.onCoinChestHit.AddListener(OnCoinChestHitDispatch);
     }
 
     void RefreshEquipment()

@@ -65,6 +65,60 @@ public class CharacterRenderer : Component
     bool kickEndRaised;
     bool subscribed;
     PunchAnimEventForwarder? forwarder;
+    readonly List<Material[]> skinMaterials = [];
+
+    // Listeners made once: a method passed as a listener is a new delegate each time, and a model kept for a
+    // level-up subscribes and unsubscribes in play.
+    readonly Action jumpHandler;
+    readonly Action foodEatenHandler;
+    readonly Action punchHandler;
+    readonly Action kickHandler;
+    readonly Action<Character> characterHealthUpdatedHandler;
+    readonly Action<Armour> armourChangedHandler;
+    readonly Action<Weapon> weaponChangedHandler;
+    readonly Action wingsEnabledChangedHandler;
+    readonly Action runnerStateEnteredHandler;
+    readonly Action bossFightStartedHandler;
+    readonly Action gameLostStateEnteredHandler;
+    readonly Action characterGotPunchedHandler;
+    readonly Action<Collision> lowLevelCharacterCollisionEnterHandler;
+    readonly Action newCharacterUnlockedInUnlockScreenHandler;
+    readonly Action showAndCelebrateHandler;
+    readonly Action skinChangedHandler;
+    readonly Action<Colour> changeColourHandler;
+    readonly Action<Level.CoinChest> coinChestHitHandler;
+    readonly Action animationAttackPointReachedHandler;
+    readonly Action kickSlowMotionPointReachedHandler;
+    readonly Action kickSlowMotionEndPointReachedHandler;
+    readonly Action leftFootstepParticleEffectPointReachedHandler;
+    readonly Action rightFootstepParticleEffectPointReachedHandler;
+
+    public CharacterRenderer()
+    {
+        jumpHandler = OnJump;
+        foodEatenHandler = OnFoodEaten;
+        punchHandler = OnPunch;
+        kickHandler = OnKick;
+        characterHealthUpdatedHandler = OnCharacterHealthUpdated;
+        armourChangedHandler = OnArmourChanged;
+        weaponChangedHandler = OnWeaponChanged;
+        wingsEnabledChangedHandler = OnWingsEnabledChanged;
+        runnerStateEnteredHandler = OnRunnerStateEntered;
+        bossFightStartedHandler = OnBossFightStarted;
+        gameLostStateEnteredHandler = OnGameLostStateEntered;
+        characterGotPunchedHandler = OnCharacterGotPunched;
+        lowLevelCharacterCollisionEnterHandler = OnLowLevelCharacterCollisionEnter;
+        newCharacterUnlockedInUnlockScreenHandler = OnNewCharacterUnlockedInUnlockScreen;
+        showAndCelebrateHandler = ShowAndCelebrate;
+        skinChangedHandler = OnSkinChanged;
+        changeColourHandler = ChangeColour;
+        coinChestHitHandler = OnCoinChestHit;
+        animationAttackPointReachedHandler = OnAnimationAttackPointReached;
+        kickSlowMotionPointReachedHandler = OnKickSlowMotionPointReached;
+        kickSlowMotionEndPointReachedHandler = OnKickSlowMotionEndPointReached;
+        leftFootstepParticleEffectPointReachedHandler = OnLeftFootstepParticleEffectPointReached;
+        rightFootstepParticleEffectPointReachedHandler = OnRightFootstepParticleEffectPointReached;
+    }
 
     public CharacterCollider? CharacterCollider => characterCollider;
 
@@ -139,6 +193,18 @@ public class CharacterRenderer : Component
         // Only the effect timers the template itself carries are removed on the first frame (kept effects stay);
         // an evolve burst added to the model later keeps its own timer.
         GameObject.GetComponentsInChildren(true, templateEffects);
+        // Wired on waking rather than on the first frame, so a model kept for a level-up starts without building.
+        if (animator is not null)
+        {
+            forwarder = animator.GameObject.GetComponent<PunchAnimEventForwarder>() ?? animator.GameObject.AddComponent<PunchAnimEventForwarder>();
+            forwarder.onAnimationAttackPointReached.AddListener(animationAttackPointReachedHandler);
+            forwarder.onKickSlowMotionPointReached.AddListener(kickSlowMotionPointReachedHandler);
+            forwarder.onKickSlowMotionEndPointReached.AddListener(kickSlowMotionEndPointReachedHandler);
+            forwarder.onLeftFootstepParticleEffectPointReached.AddListener(leftFootstepParticleEffectPointReachedHandler);
+            forwarder.onRightFootstepParticleEffectPointReached.AddListener(rightFootstepParticleEffectPointReachedHandler);
+        }
+        foreach (var skin in skinData)
+            skinMaterials.Add([.. skin.materials]);
     }
 
     protected override void OnEnable()
@@ -153,21 +219,21 @@ public class CharacterRenderer : Component
         var settings = Settings;
         if (character is not null)
         {
-            character.onJump.AddListener(OnJump);
-            character.onFoodEaten.AddListener(OnFoodEaten);
-            character.onPunch.AddListener(OnPunch);
-            character.onKick.AddListener(OnKick);
+            character.onJump.AddListener(jumpHandler);
+            character.onFoodEaten.AddListener(foodEatenHandler);
+            character.onPunch.AddListener(punchHandler);
+            character.onKick.AddListener(kickHandler);
             var level = character.CurrentLevelData;
             if (level is not null)
                 targetScale = character.HasRunnerStateBeenEntered ? level.EndingScale : level.StartingScale;
             Transform.LocalScale = Vector3.One * targetScale;
             previousCharacterHealth = character.CurrentHealth;
-            character.onCharacterHealthUpdated.AddListener(OnCharacterHealthUpdated);
+            character.onCharacterHealthUpdated.AddListener(characterHealthUpdatedHandler);
             OnWeaponChanged(character.CurrentWeapon);
             OnArmourChanged(character.Armour);
-            character.onArmourChanged.AddListener(OnArmourChanged);
-            character.onWeaponChanged.AddListener(OnWeaponChanged);
-            character.onWingsEnabledChanged.AddListener(OnWingsEnabledChanged);
+            character.onArmourChanged.AddListener(armourChangedHandler);
+            character.onWeaponChanged.AddListener(weaponChangedHandler);
+            character.onWingsEnabledChanged.AddListener(wingsEnabledChangedHandler);
             WingsEnabled = character.WingsEnabled;
             MagnetEffectsEnabled = LevelManager.SceneInstance?.PlayerMagnetEnabled ?? false;
         }
@@ -183,16 +249,16 @@ public class CharacterRenderer : Component
         if (events is not null)
         {
             subscribed = true;
-            events.onRunnerStateEntered.AddListener(OnRunnerStateEntered);
-            events.onBossFightStarted.AddListener(OnBossFightStarted);
-            events.onGameLostStateEntered.AddListener(OnGameLostStateEntered);
-            events.onCharacterGotPunched.AddListener(OnCharacterGotPunched);
-            events.onLowLevelCharacterCollisionEnter.AddListener(OnLowLevelCharacterCollisionEnter);
-            events.onNewCharacterUnlockedInUnlockScreen.AddListener(OnNewCharacterUnlockedInUnlockScreen);
-            events.onNewCharacterCollectedInUnlockScreen.AddListener(ShowAndCelebrate);
-            events.onEndCoinMultiplierScreenShown.AddListener(ShowAndCelebrate);
-            events.onSkinChanged.AddListener(OnSkinChanged);
-            events.onCharacterColorChanged.AddListener(ChangeColour);
+            events.onRunnerStateEntered.AddListener(runnerStateEnteredHandler);
+            events.onBossFightStarted.AddListener(bossFightStartedHandler);
+            events.onGameLostStateEntered.AddListener(gameLostStateEnteredHandler);
+            events.onCharacterGotPunched.AddListener(characterGotPunchedHandler);
+            events.onLowLevelCharacterCollisionEnter.AddListener(lowLevelCharacterCollisionEnterHandler);
+            events.onNewCharacterUnlockedInUnlockScreen.AddListener(newCharacterUnlockedInUnlockScreenHandler);
+            events.onNewCharacterCollectedInUnlockScreen.AddListener(showAndCelebrateHandler);
+            events.onEndCoinMultiplierScreenShown.AddListener(showAndCelebrateHandler);
+            events.onSkinChanged.AddListener(skinChangedHandler);
+            events.onCharacterColorChanged.AddListener(changeColourHandler);
         }
 
         if (foodPickupTrigger is not null)
@@ -200,17 +266,7 @@ public class CharacterRenderer : Component
         if (characterCollider is not null)
         {
             characterCollider.OwningCharacter = character;
-            characterCollider.onCoinChestHit.AddListener(OnCoinChestHit);
-        }
-
-        if (animator is not null)
-        {
-            forwarder = animator.GameObject.GetComponent<PunchAnimEventForwarder>() ?? animator.GameObject.AddComponent<PunchAnimEventForwarder>();
-            forwarder.onAnimationAttackPointReached.AddListener(OnAnimationAttackPointReached);
-            forwarder.onKickSlowMotionPointReached.AddListener(OnKickSlowMotionPointReached);
-            forwarder.onKickSlowMotionEndPointReached.AddListener(OnKickSlowMotionEndPointReached);
-            forwarder.onLeftFootstepParticleEffectPointReached.AddListener(OnLeftFootstepParticleEffectPointReached);
-            forwarder.onRightFootstepParticleEffectPointReached.AddListener(OnRightFootstepParticleEffectPointReached);
+            characterCollider.onCoinChestHit.AddListener(coinChestHitHandler);
         }
 
         OnSkinChanged();
@@ -491,7 +547,9 @@ public class CharacterRenderer : Component
             index = SaveDataManager.GetCurrentCharacterSkinIndex(data.CharacterID);
         if (index < 0 || index >= skinData.Count || skinnedMeshRenderer is null || skinData[index].materials.Count == 0)
             return;
-        skinnedMeshRenderer.SharedMaterials = [.. skinData[index].materials];
+        skinnedMeshRenderer.SharedMaterials = index < skinMaterials.Count && skinMaterials[index].Length == skinData[index].materials.Count
+            ? skinMaterials[index]
+            : [.. skinData[index].materials];
     }
 
     /// <summary>Recolours the body's materials whose names contain one of the configured names.</summary>
@@ -522,26 +580,26 @@ public class CharacterRenderer : Component
     {
         if (character is not null)
         {
-            character.onJump.RemoveListener(OnJump);
-            character.onFoodEaten.RemoveListener(OnFoodEaten);
-            character.onPunch.RemoveListener(OnPunch);
-            character.onKick.RemoveListener(OnKick);
-            character.onCharacterHealthUpdated.RemoveListener(OnCharacterHealthUpdated);
-            character.onArmourChanged.RemoveListener(OnArmourChanged);
-            character.onWeaponChanged.RemoveListener(OnWeaponChanged);
-            character.onWingsEnabledChanged.RemoveListener(OnWingsEnabledChanged);
+            character.onJump.RemoveListener(jumpHandler);
+            character.onFoodEaten.RemoveListener(foodEatenHandler);
+            character.onPunch.RemoveListener(punchHandler);
+            character.onKick.RemoveListener(kickHandler);
+            character.onCharacterHealthUpdated.RemoveListener(characterHealthUpdatedHandler);
+            character.onArmourChanged.RemoveListener(armourChangedHandler);
+            character.onWeaponChanged.RemoveListener(weaponChangedHandler);
+            character.onWingsEnabledChanged.RemoveListener(wingsEnabledChangedHandler);
         }
         if (!subscribed || GameEvents.SceneInstance is not { } events)
             return;
-        events.onRunnerStateEntered.RemoveListener(OnRunnerStateEntered);
-        events.onBossFightStarted.RemoveListener(OnBossFightStarted);
-        events.onGameLostStateEntered.RemoveListener(OnGameLostStateEntered);
-        events.onCharacterGotPunched.RemoveListener(OnCharacterGotPunched);
-        events.onLowLevelCharacterCollisionEnter.RemoveListener(OnLowLevelCharacterCollisionEnter);
-        events.onNewCharacterUnlockedInUnlockScreen.RemoveListener(OnNewCharacterUnlockedInUnlockScreen);
-        events.onNewCharacterCollectedInUnlockScreen.RemoveListener(ShowAndCelebrate);
-        events.onEndCoinMultiplierScreenShown.RemoveListener(ShowAndCelebrate);
-        events.onSkinChanged.RemoveListener(OnSkinChanged);
-        events.onCharacterColorChanged.RemoveListener(ChangeColour);
+        events.onRunnerStateEntered.RemoveListener(runnerStateEnteredHandler);
+        events.onBossFightStarted.RemoveListener(bossFightStartedHandler);
+        events.onGameLostStateEntered.RemoveListener(gameLostStateEnteredHandler);
+        events.onCharacterGotPunched.RemoveListener(characterGotPunchedHandler);
+        events.onLowLevelCharacterCollisionEnter.RemoveListener(lowLevelCharacterCollisionEnterHandler);
+        events.onNewCharacterUnlockedInUnlockScreen.RemoveListener(newCharacterUnlockedInUnlockScreenHandler);
+        events.onNewCharacterCollectedInUnlockScreen.RemoveListener(showAndCelebrateHandler);
+        events.onEndCoinMultiplierScreenShown.RemoveListener(showAndCelebrateHandler);
+        events.onSkinChanged.RemoveListener(skinChangedHandler);
+        events.onCharacterColorChanged.RemoveListener(changeColourHandler);
     }
 }

@@ -13,6 +13,16 @@ public partial class Food
         public Material[] edibleOutlineMaterials = [];
         public Material[] nonEdibleOutlineMaterials = [];
 
+        /// <summary>Readies the renderer for the outlined lists, so the first highlight in play allocates nothing.</summary>
+        internal void Reserve()
+        {
+            if (meshRenderer is null || meshRenderer.IsDestroyed)
+                return;
+            meshRenderer.ReserveMaterials(edibleOutlineMaterials.Length);
+            if (nonEdibleOutlineMaterials.Length != edibleOutlineMaterials.Length)
+                meshRenderer.ReserveMaterials(nonEdibleOutlineMaterials.Length);
+        }
+
         internal void Apply(OutlineKind kind)
         {
             var list = kind switch

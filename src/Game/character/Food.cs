@@ -28,6 +28,22 @@ public partial class Food : Component
     Collider[] colliders = [];
     Character? player;
     bool subscribed;
+    bool materialsReserved;
+
+    // Listeners made once: a method passed as a listener is a new delegate each time, and food is eaten (and
+    // unsubscribes) in play.
+    readonly Action firstTouchHandler;
+    readonly Action generationCompleteHandler;
+    readonly Action<Character> healthUpdatedHandler;
+    readonly Action<int> leveledUpHandler;
+
+    public Food()
+    {
+        firstTouchHandler = OnMainMenuFirstTouchReceived;
+        generationCompleteHandler = OnLevelGenerationComplete;
+        healthUpdatedHandler = OnCharacterHealthUpdated;
+        leveledUpHandler = OnCharacterLeveledUp;
+    }
 
     public int Health => health;
 
@@ -92,12 +108,12 @@ public partial class Food : Component
     void Subscribe()
     {
         var events = GameEvents.SceneInstance;
-        events?.onMainMenuFirstTouchReceived.AddListener(OnMainMenuFirstTouchReceived);
-        events?.onLevelGenerationComplete.AddListener(OnLevelGenerationComplete);
+        events?.onMainMenuFirstTouchReceived.AddListener(firstTouchHandler);
+        events?.onLevelGenerationComplete.AddListener(generationCompleteHandler);
         if (Player is { } p)
         {
-            p.onCharacterHealthUpdated.AddListener(OnCharacterHealthUpdated);
-            p.onCharacterLeveledUp.AddListener(OnCharacterLeveledUp);
+            p.onCharacterHealthUpdated.AddListener(healthUpdatedHandler);
+            p.onCharacterLeveledUp.AddListener(leveledUpHandler);
         }
         subscribed = true;
     }
@@ -107,12 +123,12 @@ public partial class Food : Component
         if (!subscribed)
             return;
         var events = GameEvents.SceneInstance;
-        events?.onMainMenuFirstTouchReceived.RemoveListener(OnMainMenuFirstTouchReceived);
-        events?.onLevelGenerationComplete.RemoveListener(OnLevelGenerationComplete);
+        events?.onMainMenuFirstTouchReceived.RemoveListener(firstTouchHandler);
+        events?.onLevelGenerationComplete.RemoveListener(generationCompleteHandler);
         if (player is not null)
         {
-            player.onCharacterHealthUpdated.RemoveListener(OnCharacterHealthUpdated);
-            player.onCharacterLeveledUp.RemoveListener(OnCharacterLeveledUp);
+            player.onCharacterHealthUpdated.RemoveListener(healthUpdatedHandler);
+            player.onCharacterLeveledUp.RemoveListener(leveledUpHandler);
         }
     }
 
@@ -175,6 +191,12 @@ public partial class Food : Component
 
     void SwapMaterials(OutlineKind kind)
     {
+        if (kind == OutlineKind.None && !materialsReserved)
+        {
+            materialsReserved = true;
+            foreach (var swap in materialSwapData)
+                swap.Reserve();
+        }
         foreach (var swap in materialSwapData)
             swap.Apply(kind);
     }

@@ -10,7 +10,11 @@ namespace ChompCourse.Game.Core;
 /// </summary>
 sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    TDelegate[] items = [];
+    /// <summary>Room for the first few listeners from the start: a component subscribing in play (a fight's panel on
+    /// its first frame) then grows nothing.</summary>
+    const int InitialCapacity = 4;
+
+    TDelegate[] items = new TDelegate[InitialCapacity];
     int count;
     int raising;
     bool snapshotShared;

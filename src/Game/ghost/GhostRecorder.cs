@@ -14,6 +14,8 @@ public sealed class GhostRecorder : Component
     public PlayerCharacter? character;
 
     GhostRecording? run;
+    GhostFile? file;
+    int? storedCount;
     bool recording;
 
     public GhostRecording? Run => run;
@@ -35,6 +37,9 @@ public sealed class GhostRecorder : Component
     {
         var id = AssetAccessor.Instance!.gameSettings.GetCurrentCharacterData()?.CharacterID ?? SaveDataManager.CurrentCharacterID;
         run = new GhostRecording(SaveDataManager.CurrentLevel, id, Time.FixedDeltaTime);
+        // Read now, with the level's start: the win only compares and writes.
+        file = new GhostFile(run.Level);
+        storedCount = GhostStore.Load(run.Level)?.Count;
         recording = true;
     }
 
@@ -53,7 +58,8 @@ public sealed class GhostRecorder : Component
         if (!recording || run is null)
             return;
         recording = false;
-        GhostStore.KeepIfBest(run);
+        if (run.Count > 0 && (storedCount is not { } best || run.Count < best))
+            GhostStore.Keep(run, file ?? new GhostFile(run.Level));
     }
 
     void OnLost() => recording = false;

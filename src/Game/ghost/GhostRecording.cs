@@ -64,21 +64,54 @@ public sealed class GhostRecording
         BinaryPrimitives.WriteInt32LittleEndian(span[18..], count);
         var at = HeaderSize;
         for (var i = 0; i < count; i++, at += PoseSize)
-        {
-            var p = poses[i];
-            BinaryPrimitives.WriteSingleLittleEndian(span[at..], p.Position.X);
-            BinaryPrimitives.WriteSingleLittleEndian(span[(at + 4)..], p.Position.Y);
-            BinaryPrimitives.WriteSingleLittleEndian(span[(at + 8)..], p.Position.Z);
-            var q = Quaternion.Normalize(p.Rotation);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 12)..], Fraction(q.X));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 14)..], Fraction(q.Y));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 16)..], Fraction(q.Z));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(at + 18)..], Fraction(q.W));
-            span[at + 20] = p.MonsterLevel;
-            BinaryPrimitives.WriteSingleLittleEndian(span[(at + 21)..], p.Scale);
-        }
+            WritePose(span[at..], poses[i]);
         BinaryPrimitives.WriteUInt32LittleEndian(span[at..], Checksum(span[..at]));
         return bytes;
+    }
+
+    /// <summary>Writes the bytes <see cref="ToBytes"/> gives to <paramref name="stream"/> through
+    /// <paramref name="scratch"/> (room for the header and at least one step), so a long run kept at a win is never
+    /// copied whole into a new array.</summary>
+    public void WriteTo(Stream stream, Span<byte> scratch)
+    {
+        if (scratch.Length < Math.Max(HeaderSize, PoseSize))
+            throw new ArgumentException("the scratch space is too small", nameof(scratch));
+        var hash = FnvStart;
+        var header = scratch[..HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[4..], Version);
+        BinaryPrimitives.WriteInt32LittleEndian(header[6..], Level);
+        BinaryPrimitives.WriteInt32LittleEndian(header[10..], CharacterID);
+        BinaryPrimitives.WriteSingleLittleEndian(header[14..], StepLength);
+        BinaryPrimitives.WriteInt32LittleEndian(header[18..], count);
+        hash = Fnv(hash, header);
+        stream.Write(header);
+        var perChunk = scratch.Length / PoseSize;
+        for (var first = 0; first < count; first += perChunk)
+        {
+            var n = Math.Min(perChunk, count - first);
+            var chunk = scratch[..(n * PoseSize)];
+            for (var i = 0; i < n; i++)
+                WritePose(chunk[(i * PoseSize)..], poses[first + i]);
+            hash = Fnv(hash, chunk);
+            stream.Write(chunk);
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(scratch, hash);
+        stream.Write(scratch[..ChecksumSize]);
+    }
+
+    static void WritePose(Span<byte> span, in GhostPose p)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(span, p.Position.X);
+        BinaryPrimitives.WriteSingleLittleEndian(span[4..], p.Position.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(span[8..], p.Position.Z);
+        var q = Quaternion.Normalize(p.Rotation);
+        BinaryPrimitives.WriteInt16LittleEndian(span[12..], Fraction(q.X));
+        BinaryPrimitives.WriteInt16LittleEndian(span[14..], Fraction(q.Y));
+        BinaryPrimitives.WriteInt16LittleEndian(span[16..], Fraction(q.Z));
+        BinaryPrimitives.WriteInt16LittleEndian(span[18..], Fraction(q.W));
+        span[20] = p.MonsterLevel;
+        BinaryPrimitives.WriteSingleLittleEndian(span[21..], p.Scale);
     }
 
     /// <summary>Reads a recording; <paramref name="error"/> says what is wrong with a damaged or foreign one.</summary>
@@ -135,9 +168,12 @@ public sealed class GhostRecording
     static float Unfraction(short v) => v / (float)short.MaxValue;
 
     /// <summary>FNV-1a over the bytes: enough to tell a damaged file from a good one.</summary>
-    static uint Checksum(ReadOnlySpan<byte> bytes)
+    const uint FnvStart = 2166136261u;
+
+    static uint Checksum(ReadOnlySpan<byte> bytes) => Fnv(FnvStart, bytes);
+
+    static uint Fnv(uint hash, ReadOnlySpan<byte> bytes)
     {
-        var hash = 2166136261u;
         foreach (var b in bytes)
             hash = (hash ^ b) * 16777619u;
         return hash;

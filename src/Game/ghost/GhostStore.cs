@@ -60,24 +60,33 @@ public static class GhostStore
             return false;
         if (Load(run.Level) is { } best && best.Count <= run.Count)
             return false;
-        var path = PathFor(run.Level);
+        return Keep(run, new GhostFile(run.Level));
+    }
+
+    /// <summary>Writes <paramref name="run"/> as the level's ghost; a failure is logged.</summary>
+    /// <returns>Whether it was kept.</returns>
+    public static bool Keep(GhostRecording run, GhostFile file)
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(file.Folder);
             // Written beside and renamed over, so a crash mid-write never leaves half a file.
-            var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(file.Temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
-                stream.Write(run.ToBytes());
+                Span<byte> scratch = stackalloc byte[WriteChunk];
+                run.WriteTo(stream, scratch);
                 stream.Flush(true);
             }
-            File.Move(temp, path, true);
+            File.Move(file.Temp, file.Path, true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"ghost: the best run of level {run.Level} cannot be kept in {path} ({e.Message})");
+            Log.Warning($"ghost: the best run of level {run.Level} cannot be kept in {file.Path} ({e.Message})");
             return false;
         }
     }
+
+    /// <summary>Bytes written at a time: the run goes out in pieces, never as one copy.</summary>
+    const int WriteChunk = 2000;
 }

@@ -41,6 +41,13 @@ public class Obstacle : Component, ICharacterHazard
 
     protected override void Awake() => hitParticleEffect?.SetActive(false);
 
+    /// <summary>Ready to be hit again, as a new one: a pooled hazard thrown once more.</summary>
+    public void Rearm()
+    {
+        used = false;
+        Enabled = true;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (used || !IsMonster(collision.Collider))

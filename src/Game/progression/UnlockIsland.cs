@@ -103,6 +103,8 @@ public class UnlockIsland : Component
             GameObject.SetActive(false);
             return;
         }
+        // The won monster is shown at the end of the level: its model's meshes are made now, not then.
+        Content.Monsters.MonsterTemplates.PrepareMeshes(monster!.GetLevelData(1)?.CharacterRenderer);
         bossHitIsland = false;
         bossHitWater = false;
         GameEvents.SceneInstance?.onBossHitWater.AddListener(OnBossHitWater);

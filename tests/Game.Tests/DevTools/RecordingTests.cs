@@ -156,6 +156,20 @@ public class RecordingTests
         return bytes;
     }
 
+    [Theory]
+    [InlineData(0, 64)]
+    [InlineData(1, 25)]
+    [InlineData(333, 60)]
+    [InlineData(333, 2000)]
+    public void ARunWrittenInPieces_IsTheSameFileAsItsBytes(int steps, int scratch)
+    {
+        var run = Run(level: 5, steps);
+        using var written = new MemoryStream();
+        run.WriteTo(written, new byte[scratch]);
+        Assert.Equal(run.ToBytes(), written.ToArray());
+        Assert.Equal(steps, GhostRecording.FromBytes(written.ToArray(), out _)!.Count);
+    }
+
     static GhostRecording Run(int level, int steps)
     {
         var run = new GhostRecording(level, 101, 0.02f);

@@ -76,4 +76,54 @@ public class BossBallTests
         level.Host.RunFrame();
         Assert.True(ball.IsDestroyed);
     }
+
+    [Fact]
+    public void APooledBall_ThrownAgain_IsAFreshBall()
+    {
+        using var level = new LevelFixture();
+        level.EnterRunner();
+        var hits = 0;
+        level.Events.onBossBallHitPlayer.AddListener(() => hits++);
+        var pool = new Stack<BossBall>();
+        var ball = Ball(new Vector3(0f, 1f, 50f));
+        ball.GameObject.AddComponent<Game.Level.Obstacle>();
+        ball.Pool = pool;
+        var monster = new GameObject("monster");
+        monster.Transform.Position = new Vector3(2f, 1f, 50f);
+        monster.AddComponent<SphereCollider>();
+        monster.AddComponent<CharacterCollider>();
+        level.Host.RunFrame();
+        ball.OnContact(monster.GetComponent<Collider>()!);
+        var body = ball.GetComponent<Rigidbody>()!;
+        Assert.True(ball.Used);
+        Assert.Equal(RigidbodyConstraints.None, body.Constraints);
+
+        // The fight clears it into its pool, switched off, once.
+        level.Events.onBossFightStarted.Invoke();
+        level.Events.onBossFightStarted.Invoke();
+        level.Host.RunFrame();
+        Assert.False(ball.IsDestroyed);
+        Assert.False(ball.GameObject.ActiveSelf);
+        Assert.True(ball.InPool);
+        Assert.Single(pool);
+
+        // Thrown again from elsewhere: still, frozen to its lane, unused, and it can be knocked away again.
+        pool.Pop();
+        ball.Transform.SetPositionAndRotation(new Vector3(0f, 3f, 60f), Quaternion.Identity);
+        ball.GameObject.SetActive(true);
+        ball.Launch();
+        level.Host.RunFrame();
+        Assert.False(ball.Used);
+        Assert.False(ball.InPool);
+        Assert.True(ball.Enabled);
+        Assert.False(ball.GetComponent<Game.Level.Obstacle>()!.Used);
+        Assert.Equal(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ, body.Constraints);
+        Assert.Equal(0f, body.Velocity.X);
+        Assert.Equal(0f, body.Velocity.Z);
+        Assert.Equal(60f, body.Position.Z, 3);
+        monster.Transform.Position = new Vector3(2f, 3f, 60f);
+        ball.OnContact(monster.GetComponent<Collider>()!);
+        Assert.True(ball.Used);
+        Assert.Equal(2, hits);
+    }
 }

@@ -21,9 +21,20 @@ public static class MonsterTemplates
                 MonsterModelBuilder? builder = null;
                 var (m, l, n) = (monster, level, name);
                 Templates.Register(name, () => (builder ??= new MonsterModelBuilder(m, l, n, settings)).Build());
+                meshMakers[name] = () => builder ??= new MonsterModelBuilder(m, l, n, settings);
             }
         }
     }
+
+    /// <summary>Makes the meshes of a level model now (they are otherwise made on its first instantiation), so a
+    /// model first shown in play (a caged monster won at the end) builds only its objects then.</summary>
+    public static void PrepareMeshes(string? templateName)
+    {
+        if (templateName is not null && meshMakers.TryGetValue(templateName, out var make))
+            make();
+    }
+
+    static readonly Dictionary<string, Action> meshMakers = new(StringComparer.Ordinal);
 
     /// <summary>Every monster of the four lists, in catalogue order, without placeholders.</summary>
     public static List<CharacterLevelsData> AllMonsters(GameSettings settings)

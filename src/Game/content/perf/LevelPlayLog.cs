@@ -29,6 +29,9 @@ public sealed class LevelPlayLog : Component
     /// <summary>The levels played to a result so far, in order.</summary>
     public static IReadOnlyList<LevelPlay> Plays => plays;
 
+    /// <summary>Makes the log now, so the first result it books does not.</summary>
+    protected override void Awake() => _ = plays.Count;
+
     protected override void Update()
     {
         if (!running)

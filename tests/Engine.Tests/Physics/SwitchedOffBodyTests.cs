@@ -1,0 +1,54 @@
+using System.Numerics;
+using ChompCourse.Engine.Hosting;
+using ChompCourse.Engine.Physics;
+
+namespace ChompCourse.Engine.Tests.Physics;
+
+/// <summary>Objects switched off and on again (pooled ones) keep their simulated bodies and shapes, and act as new.</summary>
+public class SwitchedOffBodyTests
+{
+    [Fact]
+    public void ABallSwitchedOffAndOnAgain_LandsAndCollidesAsANewOne_AndAStaticFloorSwitchedBackStillHoldsIt()
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        var floor = Make.Floor();
+        var ball = Make.Ball("ball", new Vector3(0f, 2f, 0f));
+        var log = ball.Recorder();
+        host.RunFrames(100);
+        Assert.Equal(["collisionEnter:floor"], log.log);
+        var bodies = PhysicsWorld.BodyCount;
+
+        // Off: the contact ends; the floor goes off and on while the ball is away.
+        ball.SetActive(false);
+        Assert.Equal(["collisionEnter:floor", "collisionExit:floor"], log.log);
+        floor.SetActive(false);
+        host.RunFrames(2);
+        floor.SetActive(true);
+        ball.Transform.Position = new Vector3(3f, 4f, 0f);
+        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        ball.SetActive(true);
+        Assert.Equal(bodies, PhysicsWorld.BodyCount);
+
+        host.RunFrames(150);
+        Assert.Equal(["collisionEnter:floor", "collisionExit:floor", "collisionEnter:floor"], log.log);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(3f, ball.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void AColliderResizedWhileOff_ComesBackAtItsNewSize()
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        Make.Floor();
+        var ball = Make.Ball("ball", new Vector3(0f, 3f, 0f));
+        host.RunFrames(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        ball.SetActive(false);
+        ball.GetComponent<SphereCollider>()!.Radius = 1f;
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.SetActive(true);
+        host.RunFrames(150);
+        Assert.InRange(ball.Transform.Position.Y, 0.95f, 1.05f);
+    }
+}
