@@ -29,21 +29,26 @@ public sealed class GpuMeshes : IDisposable
 
     static unsafe Raylib_cs.Mesh Upload(EngineMesh mesh)
     {
-        var n = mesh.VertexCount;
+        // Shared corners where the mesh is flat and small enough for 16-bit indices; every corner its own otherwise.
+        var shared = FlatIndexing.Build(mesh);
+        var positions = shared?.Positions ?? mesh.Positions;
+        var normals = shared?.Normals ?? mesh.Normals;
+        var colors = shared?.Colors ?? mesh.Colors;
+        var n = positions.Length;
         // Raylib frees these with the C allocator on unload, so allocate them with it too.
         var gpu = new Raylib_cs.Mesh
         {
             VertexCount = n,
-            TriangleCount = n / 3,
+            TriangleCount = mesh.TriangleCount,
             Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float)),
             Normals = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float)),
             Colors = (byte*)NativeMemory.Alloc((nuint)(n * 4)),
         };
         for (var i = 0; i < n; i++)
         {
-            var p = mesh.Positions[i];
-            var q = mesh.Normals[i];
-            var c = mesh.Colors[i];
+            var p = positions[i];
+            var q = normals[i];
+            var c = colors[i];
             gpu.Vertices[i * 3] = p.X;
             gpu.Vertices[i * 3 + 1] = p.Y;
             gpu.Vertices[i * 3 + 2] = p.Z;
@@ -54,6 +59,13 @@ public sealed class GpuMeshes : IDisposable
             gpu.Colors[i * 4 + 1] = ToByte(c.G);
             gpu.Colors[i * 4 + 2] = ToByte(c.B);
             gpu.Colors[i * 4 + 3] = ToByte(c.A);
+        }
+        if (shared is not null)
+        {
+            var indices = shared.Indices;
+            gpu.Indices = (ushort*)NativeMemory.Alloc((nuint)indices.Length, sizeof(ushort));
+            for (var i = 0; i < indices.Length; i++)
+                gpu.Indices[i] = indices[i];
         }
         RL.UploadMesh(ref gpu, false);
         return gpu;

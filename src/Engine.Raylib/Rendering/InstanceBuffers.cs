@@ -59,7 +59,11 @@ public sealed class InstanceBuffers : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
         Rlgl.DisableVertexBuffer();
-        Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        // An indexed mesh's element buffer is part of its vertex array.
+        if (mesh.Indices != null)
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         Rlgl.DisableVertexArray();
     }
 

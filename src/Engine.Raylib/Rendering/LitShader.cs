@@ -27,9 +27,10 @@ public sealed class LitShader : IDisposable
         uniform float unlit;
         uniform vec3 cameraPos;
         uniform int fogMode;
-        uniform vec3 fogColor;
         uniform vec3 fogParams;
-        out vec4 fragColor;
+        // Flat: a triangle takes its colour from its last corner, the one that carries its face (see FlatIndexing).
+        flat out vec4 faceColor;
+        out float fogKeep;
         void main()
         {
             mat4 m = instanceTransform;
@@ -42,25 +43,27 @@ public sealed class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 lit = mix(ambient + lightColor * d * d, vec3(1.0), unlit);
             vec4 base = vertexColor * tint * colDiffuse;
-            // Fog per vertex: faces are flat and the fog ramp is long, so it matches a per-pixel fog to the eye
-            // while the rasteriser only interpolates one colour.
+            // Fog per corner, blended across the face: the fog ramp is long, so it matches a per-pixel fog to the eye.
             float dist = length(wp.xyz - cameraPos);
             float keep = 1.0;
             if (fogMode == 1) keep = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
             else if (fogMode == 2) keep = exp(-fogParams.x * dist);
             else if (fogMode == 3) { float k = fogParams.x * dist; keep = exp(-k * k); }
-            fragColor = vec4(mix(fogColor, base.rgb * lit, keep), base.a);
+            faceColor = vec4(base.rgb * lit, base.a);
+            fogKeep = keep;
             gl_Position = mvp * wp;
         }
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec4 fragColor;
+        flat in vec4 faceColor;
+        in float fogKeep;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            finalColor = vec4(mix(fogColor, faceColor.rgb, fogKeep), faceColor.a);
         }
         """;
 
