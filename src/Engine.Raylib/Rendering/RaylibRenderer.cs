@@ -408,5 +408,6 @@ public sealed class RaylibRenderer : IRenderer
         instanceBuffers.Dispose();
         RaylibTextures.FreeAll();
         shader?.Dispose();
+        SkyPainter.Unload();
     }
 }

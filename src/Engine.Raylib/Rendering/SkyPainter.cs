@@ -8,6 +8,33 @@ namespace ChompCourse.Engine.Raylib.Rendering;
 /// <summary>Paints the sky as a screen gradient whose horizon follows the camera's pitch.</summary>
 static class SkyPainter
 {
+    // Colour only: the stock shader would sample its white texture at every pixel of the screen, which is most of
+    // what the sky costs a software rasteriser.
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    static Shader? shader;
+
     public static void Paint(Material? sky, float horizonY, int width, int height)
     {
         var top = ToRaylib(sky?.GetColor(RenderSettings.SkyTop) ?? Palette.SkyTop);
@@ -18,12 +45,32 @@ static class SkyPainter
         // The sky is opaque: without blending the software rasteriser skips reading back every pixel it covers.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        RL.BeginShaderMode(Shader());
         if (split > 0)
             RL.DrawRectangleGradientV(0, 0, width, split, top, horizon);
         if (split < height)
             RL.DrawRectangleGradientV(0, split, width, height - split, horizon, bottom);
-        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
         Rlgl.EnableColorBlend();
+    }
+
+    static Shader Shader()
+    {
+        if (shader is { } loaded)
+            return loaded;
+        var made = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!RL.IsShaderValid(made))
+            throw new InvalidOperationException("the sky shader did not compile; see the log above");
+        shader = made;
+        return made;
+    }
+
+    /// <summary>Frees the sky's shader with the window's other resources.</summary>
+    public static void Unload()
+    {
+        if (shader is { } loaded)
+            RL.UnloadShader(loaded);
+        shader = null;
     }
 
     public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(
