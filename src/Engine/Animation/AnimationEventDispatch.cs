@@ -11,8 +11,6 @@ static class AnimationEventDispatch
 {
     static readonly ConcurrentDictionary<(Type, string), Action<Component>?> methods = new();
 
-    static readonly MethodInfo openCall = typeof(AnimationEventDispatch).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!;
-
     public static void Send(GameObject target, string operation)
     {
         var components = target.Components;
@@ -34,7 +32,7 @@ static class AnimationEventDispatch
             }
             catch (Exception e)
             {
-                Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"{c}.{operation}");
+                Log.Exception(e, $"{c}.{operation}");
             }
         }
         if (!handled)
@@ -55,18 +53,9 @@ static class AnimationEventDispatch
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             var m = t.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is null)
-                continue;
-            if (m.ReturnType != typeof(void))
-                return c => m.Invoke(c, null);
-            return (Action<Component>)openCall.MakeGenericMethod(t).Invoke(null, [m])!;
+            if (m is not null)
+                return OperationCalls.For(m);
         }
         return null;
-    }
-
-    static Action<Component> OpenCall<T>(MethodInfo method) where T : Component
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return c => call((T)c);
     }
 }
