@@ -5,8 +5,9 @@ using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Content.Perf;
 
-/// <summary>Builds, once a course is ready and before the tap, the one-shot effects its play will show first: a
-/// launch's first bites, coins, punches and breaking walls then reuse finished copies instead of building them.</summary>
+/// <summary>Builds, once a course is ready and before the tap, the one-shot effects and float-up markers its play
+/// will show first: a launch's first bites, coins, punches and breaking walls then reuse finished copies instead of
+/// building them.</summary>
 /// <remarks>Pools live in the kept scene, so a later level of the launch finds them full and builds nothing.</remarks>
 public sealed class PoolWarmup : Component
 {
@@ -36,6 +37,7 @@ public sealed class PoolWarmup : Component
         Prewarm(settings.PunchReceivedParticleEffect, Fight);
         // The kick's final taps come several a second.
         Prewarm(settings.FinalTapParticleEffect, Burst);
+        Markers.FloatUpMarkers.Prewarm(Burst);
         // Walls break one after another as the boss flies through them; the last one hit throws its confetti.
         var walls = SceneManager.FindObjectsOfType<EOL_BossWall>();
         if (walls.Length == 0)
