@@ -5,8 +5,8 @@ using ChompCourse.Game.Core;
 
 namespace ChompCourse.Game.Content.Perf;
 
-/// <summary>Builds, once a course is ready and before the tap, the one-shot effects and float-up markers its play
-/// will show first: a launch's first bites, coins, punches and breaking walls then reuse finished copies instead of
+/// <summary>Builds, once a course is ready and before the tap, the one-shot effects, float-up markers and effect
+/// sounds its play will show first: a launch's first bites, coins, punches and breaking walls then reuse finished copies instead of
 /// building them.</summary>
 /// <remarks>Pools live in the kept scene, so a later level of the launch finds them full and builds nothing.</remarks>
 public sealed class PoolWarmup : Component
@@ -16,6 +16,9 @@ public sealed class PoolWarmup : Component
 
     /// <summary>The fight's punches come one after another, each effect over before the next but one.</summary>
     const int Fight = 2;
+
+    /// <summary>The sound library's one-shot effects are named so.</summary>
+    const string EffectSoundPrefix = "Sfx";
 
     GameEvents? events;
 
@@ -38,6 +41,10 @@ public sealed class PoolWarmup : Component
         // The kick's final taps come several a second.
         Prewarm(settings.FinalTapParticleEffect, Burst);
         Markers.FloatUpMarkers.Prewarm(Burst);
+        // Music and ambience are kept sounds of their own; every effect sound can come twice at once.
+        foreach (var name in Audio.SoundLibrary.Names)
+            if (name.StartsWith(EffectSoundPrefix, StringComparison.Ordinal) && Templates.TryGet(name, out var sound))
+                Services.SoundPool.Prewarm(sound, Fight);
         // Walls break one after another as the boss flies through them; the last one hit throws its confetti.
         var walls = SceneManager.FindObjectsOfType<EOL_BossWall>();
         if (walls.Length == 0)
