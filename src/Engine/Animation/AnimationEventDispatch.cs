@@ -5,10 +5,11 @@ using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.Engine.Animation;
 
-/// <summary>Calls an event's operation on every component of an object that has it; names resolve once per type.</summary>
+/// <summary>Calls an event's operation on every component of an object that has it; names resolve once per type,
+/// to a delegate (a reflected call builds its invoker on its first calls, in play).</summary>
 static class AnimationEventDispatch
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Component>?> methods = new();
 
     public static void Send(GameObject target, string operation)
     {
@@ -27,11 +28,11 @@ static class AnimationEventDispatch
             handled = true;
             try
             {
-                method.Invoke(c, null);
+                method(c);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e, $"{c}.{operation}");
+                Log.Exception(e, $"{c}.{operation}");
             }
         }
         if (!handled)
@@ -47,13 +48,13 @@ static class AnimationEventDispatch
             methods.GetOrAdd((components[i].GetType(), operation), static key => Resolve(key.Item1, key.Item2));
     }
 
-    static MethodInfo? Resolve(Type type, string operation)
+    static Action<Component>? Resolve(Type type, string operation)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             var m = t.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is not null)
-                return m;
+                return OperationCalls.For(m);
         }
         return null;
     }

@@ -34,13 +34,36 @@ public static class EffectPool
             effect.GameObject.SetActive(true);
             return effect.GameObject;
         }
+        return Build(template, position, rotation, pool).GameObject;
+    }
+
+    /// <summary>Builds finished effects of <paramref name="template"/> until <paramref name="count"/> wait in its pool,
+    /// so that the first spawns in play (a level's first punch, its walls breaking) build nothing.</summary>
+    public static void Prewarm(Template template, int count)
+    {
+        var pool = idle.GetValue(template, static _ => new Stack<PooledEffect>());
+        var ready = 0;
+        foreach (var effect in pool)
+            if (!effect.IsDestroyed)
+                ready++;
+        for (; ready < count; ready++)
+        {
+            var effect = Build(template, Vector3.Zero, Quaternion.Identity, pool);
+            effect.GameObject.SetActive(false);
+            pool.Push(effect);
+        }
+    }
+
+    static PooledEffect Build(Template template, Vector3 position, Quaternion rotation, Stack<PooledEffect> pool)
+    {
         var o = template.Instantiate(position, rotation);
         // The pool keeps the object: a self-destroying template would throw it away.
         if (o.GetComponent<SelfDestroyingEffect>() is { } selfDestroying)
             selfDestroying.Enabled = false;
-        o.AddComponent<PooledEffect>().Pool = pool;
+        var pooled = o.AddComponent<PooledEffect>();
+        pooled.Pool = pool;
         SceneManager.DontDestroyOnLoad(o);
-        return o;
+        return pooled;
     }
 }
 

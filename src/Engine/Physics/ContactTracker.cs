@@ -27,6 +27,10 @@ internal sealed class ContactTracker
     /// <summary>Room for the enters and exits of one step.</summary>
     const int ExpectedEvents = 256;
 
+    /// <summary>Collision records made up front: a level's busiest steps (a wall breaking into pieces) lend this
+    /// many at once, and records made then would be garbage made in play.</summary>
+    const int ExpectedRecords = 64;
+
     Dictionary<ShapePair, ContactState> solid = new(ExpectedPairs);
     Dictionary<ShapePair, ContactState> solidNext = new(ExpectedPairs);
     Dictionary<ShapePair, ContactState> triggers = new(ExpectedPairs);
@@ -35,9 +39,17 @@ internal sealed class ContactTracker
     readonly List<IDynamicTreeProxy> candidates = [];
     readonly List<ShapePair> scratchKeys = [];
     readonly Stack<List<Component>> receiverLists = new();
-    readonly Stack<Collision> spareRecords = new();
+    readonly Stack<Collision> spareRecords = SpareRecords();
     readonly List<Collision> lentRecords = [];
     bool flushing;
+
+    static Stack<Collision> SpareRecords()
+    {
+        var spares = new Stack<Collision>(ExpectedRecords);
+        for (var i = 0; i < ExpectedRecords; i++)
+            spares.Push(new Collision());
+        return spares;
+    }
 
     public int SolidPairCount => solid.Count;
 

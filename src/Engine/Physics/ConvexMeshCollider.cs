@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -8,16 +9,26 @@ namespace ChompCourse.Engine.Physics;
 /// <remarks>Points inside the hull are allowed. Until points are set the collider is a small box.</remarks>
 public sealed class ConvexMeshCollider : Collider
 {
+    /// <summary>Hulls made from an array of points, by scale: the pieces of every broken object of a kind share the
+    /// vertices of theirs (each still gets a shape of its own, made when it would have been made).</summary>
+    static readonly ConditionalWeakTable<Vector3[], List<(Vector3 Scale, PointCloudShape Shape)>> madeFrom = [];
+
     Vector3[] points = [];
 
-    /// <summary>Takes the hull of <paramref name="vertices"/>; they must span a volume.</summary>
+    /// <summary>Takes the hull of <paramref name="vertices"/>; they must span a volume. An array (a mesh's
+    /// positions) is kept rather than copied and must not change afterwards.</summary>
     public void SetPoints(IReadOnlyList<Vector3> vertices)
     {
         if (vertices.Count < 4)
             throw new ArgumentException("a convex mesh needs at least four points", nameof(vertices));
-        points = new Vector3[vertices.Count];
-        for (var i = 0; i < points.Length; i++)
-            points[i] = vertices[i];
+        if (vertices is Vector3[] array)
+            points = array;
+        else
+        {
+            points = new Vector3[vertices.Count];
+            for (var i = 0; i < points.Length; i++)
+                points[i] = vertices[i];
+        }
         ShapeChanged();
     }
 
@@ -28,9 +39,15 @@ public sealed class ConvexMeshCollider : Collider
         rotation = Quaternion.Identity;
         if (points.Length == 0)
             return new BoxShape(Positive(0.01f * scale.X), Positive(0.01f * scale.Y), Positive(0.01f * scale.Z));
+        var made = madeFrom.GetValue(points, static _ => []);
+        foreach (var (s, shape) in made)
+            if (s == scale)
+                return shape.Clone();
         var scaled = new JVector[points.Length];
         for (var i = 0; i < points.Length; i++)
             scaled[i] = points[i] * scale;
-        return new PointCloudShape(scaled);
+        var first = new PointCloudShape(scaled);
+        made.Add((scale, first));
+        return first;
     }
 }

@@ -9,7 +9,7 @@ namespace ChompCourse.Engine.Timing;
 /// <remarks>The name is resolved to a method once per component type and name; calls of a destroyed owner are dropped.</remarks>
 internal static class DelayedCalls
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo> methods = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Component>> methods = new();
     static readonly List<Pending> pending = [];
 
     public static void Schedule(Component owner, string operation, float delay)
@@ -18,13 +18,13 @@ internal static class DelayedCalls
         pending.Add(new Pending(owner, operation, method, Time.Elapsed + Math.Max(0f, delay)));
     }
 
-    static MethodInfo Resolve(Type type, string operation)
+    static Action<Component> Resolve(Type type, string operation)
     {
         for (var t = type; t is not null; t = t.BaseType)
         {
             var m = t.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is not null)
-                return m;
+                return OperationCalls.For(m);
         }
         throw new MissingMethodException($"{type.Name} has no parameterless operation '{operation}' to call by name");
     }
@@ -67,16 +67,16 @@ internal static class DelayedCalls
                 continue;
             try
             {
-                p.Method.Invoke(p.Owner, null);
+                p.Call(p.Owner);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e, $"{p.Owner}.{p.Operation}");
+                Log.Exception(e, $"{p.Owner}.{p.Operation}");
             }
         }
     }
 
     public static void Reset() => pending.Clear();
 
-    readonly record struct Pending(Component Owner, string Operation, MethodInfo Method, double At);
+    readonly record struct Pending(Component Owner, string Operation, Action<Component> Call, double At);
 }

@@ -50,6 +50,15 @@ public static class LevelModelEquipment
         return levels > 0;
     }
 
+    /// <summary>Reads the checked level models of <paramref name="monster"/> now, so a monster that becomes the
+    /// player's in play (a caged one won at the end) is asked about without building its models then.</summary>
+    public static void Prepare(CharacterLevelsData monster)
+    {
+        var levels = CheckedLevels(monster);
+        for (var level = 1; level <= levels; level++)
+            Info(monster, level);
+    }
+
     static int CheckedLevels(CharacterLevelsData monster) => Math.Min(monster.NumberOfLevels, HighestCheckedLevel);
 
     static ModelInfo? Info(CharacterLevelsData monster, int level)

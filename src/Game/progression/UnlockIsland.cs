@@ -105,6 +105,8 @@ public class UnlockIsland : Component
         }
         // The won monster is shown at the end of the level: its model's meshes are made now, not then.
         Content.Monsters.MonsterTemplates.PrepareMeshes(monster!.GetLevelData(1)?.CharacterRenderer);
+        // Winning it changes the player's monster, and the bonus cards then ask what its models can wear.
+        LevelModelEquipment.Prepare(monster);
         bossHitIsland = false;
         bossHitWater = false;
         GameEvents.SceneInstance?.onBossHitWater.AddListener(OnBossHitWater);

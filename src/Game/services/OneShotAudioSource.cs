@@ -19,7 +19,7 @@ public class OneShotAudioSource : Component
         if (audioSource is null)
             return;
         audioSource.Loop = false;
-        if (!audioSource.PlayOnAwake)
+        if (!audioSource.PlayOnAwake && !SoundPool.Prewarming)
             audioSource.Play();
     }
 

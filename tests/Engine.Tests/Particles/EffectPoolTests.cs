@@ -82,4 +82,32 @@ public class EffectPoolTests
             p.MaxLifetime = 0.2f;
         }
     }
+
+    [Fact]
+    public void PrewarmedEffects_AreHandedOutWithoutBuilding_AndPlayAsFreshOnes_WhilePrewarmingAgainBuildsNoMore()
+    {
+        using var host = GameHost.CreateHeadless();
+        var built = 0;
+        var inner = Dust();
+        var dust = Templates.Register("CountedDust", () =>
+        {
+            built++;
+            return inner.Instantiate();
+        });
+        EffectPool.Prewarm(dust, 2);
+        EffectPool.Prewarm(dust, 2);
+        Assert.Equal(2, built);
+
+        var first = EffectPool.Spawn(dust, Vector3.One, Quaternion.Identity);
+        var second = EffectPool.Spawn(dust, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(2, built);
+        Assert.NotSame(first, second);
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(Vector3.One, first.Transform.Position);
+        host.RunFrame();
+        Assert.Equal(5, first.GetComponent<ParticleSystem>()!.ParticleCount);
+        // Kept for the pool, not thrown away by the template's own self-destruction.
+        Assert.True(host.RunUntil(() => !first.ActiveSelf, 60));
+        Assert.False(first.IsDestroyed);
+    }
 }

@@ -264,4 +264,46 @@ public class BonusCardsInGameTests
         Assert.True(GameState.SceneInstance!.Enabled);
         Assert.False(panel.IsShown);
     }
+
+    [Fact]
+    public void CardChangedWhileHidden_ShowsItsNewBonusWhenShown_AndAKeptBonusKeepsItsIcon()
+    {
+        using var game = new Core.GameStartFixture();
+        SaveDataManager.CurrentLevel = 2;
+        Assert.True(game.RunToMainMenu());
+        game.Host.RunFrames(30);
+        var panel = BonusRVPanel.SceneInstance!;
+        var (card1, card2) = (panel.bonusRVUI1!, panel.bonusRVUI2!);
+        BonusRV? other = null;
+        foreach (var datum in AssetAccessor.Instance!.gameSettings.BonusRVs)
+            if (datum.BonusRV is { } b && !ReferenceEquals(b, card1.BonusRV) && !ReferenceEquals(b, card2.BonusRV)
+                && Game.Content.Bonus.BonusIconTemplates.For(b) is not null)
+                other = b;
+        Assert.NotNull(other);
+        var icon = Game.Content.Bonus.BonusIconTemplates.For(other!)!.Name;
+
+        panel.SetShown(false);
+        card1.BonusRV = other;
+        panel.SetShown(true);
+        card2.BonusRV = other;
+        game.Host.RunFrame();
+        Assert.Equal(card2.bonusText!.Value, card1.bonusText!.Value);
+        Assert.True(card1.bonusIcon3D!.Enabled);
+        var shown = Icons(icon);
+        Assert.Equal(2, shown.Count); // one in front of each card's camera
+
+        // The same bonus again (a card that still fits after a monster change) keeps the icon it shows.
+        card1.BonusRV = other;
+        game.Host.RunFrame();
+        Assert.Equal(shown, Icons(icon));
+    }
+
+    static List<Engine.Scenes.GameObject> Icons(string name)
+    {
+        var icons = new List<Engine.Scenes.GameObject>();
+        foreach (var rotator in Engine.Scenes.SceneManager.FindObjectsOfType<Game.Level.Rotator>())
+            if (rotator.GameObject.Name == name && !rotator.GameObject.IsDestroyed)
+                icons.Add(rotator.GameObject);
+        return icons;
+    }
 }

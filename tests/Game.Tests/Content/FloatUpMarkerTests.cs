@@ -76,4 +76,28 @@ public class FloatUpMarkerTests
         Assert.NotSame(again, fresh);
         Assert.NotSame(second, fresh);
     }
+
+    [Fact]
+    public void PrewarmedMarkers_AreTheOnesShownFirst_AndShowLikeNewOnes()
+    {
+        using var host = GameHost.CreateHeadless();
+        FloatUpMarkers.Register();
+        FloatUpMarkers.Prewarm(2);
+        var waiting = new List<FloatUpMarker>();
+        SceneManager.FindObjectsOfType(true, waiting);
+        var coins = waiting.FindAll(m => m.GameObject.Name == FloatUpMarkers.Coins);
+        Assert.Equal(2, coins.Count);
+        Assert.All(coins, m => Assert.False(m.GameObject.ActiveSelf));
+
+        var template = Templates.Get(FloatUpMarkers.Coins);
+        var first = template.Instantiate(new Vector3(0, 2, 0), Quaternion.Identity);
+        var second = template.Instantiate(new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.Contains(first.GetComponent<FloatUpMarker>()!, coins);
+        Assert.Contains(second.GetComponent<FloatUpMarker>()!, coins);
+        first.GetComponent<IFloatUpMarker>()!.SetValue(4);
+        Assert.Equal("+4", first.GetComponent<FloatUpMarker>()!.label!.Text);
+        host.RunFrames(10);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.True(first.Transform.Position.Y > 2f);
+    }
 }

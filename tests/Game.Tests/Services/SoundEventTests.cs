@@ -105,4 +105,20 @@ public class SoundEventTests
         Assert.Same(sound, Engine.Scenes.SceneManager.FindObjectOfType<Game.Services.OneShotAudioSource>());
         Assert.True(sound.audioSource!.IsPlaying);
     }
+
+    [Fact]
+    public void PrewarmedSounds_StaySilentUntilPlayed_ThenEachPlaysOnce()
+    {
+        using var f = new ServicesFixture();
+        var template = Engine.Scenes.Templates.Get("SfxCoins");
+        Game.Services.SoundPool.Prewarm(template, 2);
+        Assert.Equal(0, Started("SfxCoins"));
+
+        var first = Game.Services.SoundPool.Play(template, Vector3.One);
+        var second = Game.Services.SoundPool.Play(template, Vector3.Zero);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, Started("SfxCoins"));
+        Assert.True(first.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(Vector3.One, first.Transform.Position);
+    }
 }

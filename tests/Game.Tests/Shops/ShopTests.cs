@@ -332,6 +332,24 @@ public sealed class ShopTests
         Assert.Equal(308, SaveDataManager.CurrentFoodID);
     }
 
+    [Fact]
+    public void MonsterWonInPlay_WhileTheShopIsClosed_IsShownOwnedAndSelectedWhenTheShopOpens()
+    {
+        using var f = new ShopFixture();
+        f.OpenMonsters();
+        f.Host.RunFrames(2);
+        f.Tap(f.Monsters.closePanelButton!);
+        Assert.False(f.Monsters.GameObject.ActiveInHierarchy);
+        // Once play starts the tiles stop following the menu; the monster is won at the end of the level.
+        f.Events.onMainMenuFirstTouchReceived.Invoke();
+        SaveDataManager.SetCharacterUnlocked(5, true);
+        SaveDataManager.CurrentCharacterID = 5;
+        f.Host.RunFrame();
+        f.OpenMonsters();
+        Assert.Equal("owned, selected", ShopFixture.Describe(f.MonsterTile(5)));
+        Assert.Equal("owned", ShopFixture.Describe(f.MonsterTile(1)));
+    }
+
     static int OwnedCommons(ShopFixture f) =>
         f.Monsters.currentCommonCharacterSelectionOptions.Count(t => SaveDataManager.GetCharacterUnlocked(t.CharacterLevelsData!.CharacterID));
 

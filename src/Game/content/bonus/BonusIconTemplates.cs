@@ -92,12 +92,18 @@ public static class BonusIconTemplates
         return name;
     }
 
-    static void Register(string name, Func<Mesh> mesh) => Templates.Register(name, () =>
+    /// <summary>The mesh is made on the first instantiation and shared by every later one.</summary>
+    static void Register(string name, Func<Mesh> mesh)
+    {
+        Mesh? made = null;
+        Templates.Register(name, () => Build(name, made ??= mesh()));
+    }
+
+    static GameObject Build(string name, Mesh m)
     {
         var root = Holder(name);
         var shown = new GameObject(name + "Mesh", Spin(root));
         var renderer = shown.AddComponent<MeshRenderer>();
-        var m = mesh();
         renderer.Mesh = m;
         renderer.SharedMaterial = vertexColours;
         var bounds = m.Bounds;
@@ -106,7 +112,7 @@ public static class BonusIconTemplates
         shown.Transform.LocalScale = new Vector3(scale);
         shown.Transform.LocalPosition = -bounds.Center * scale;
         return root;
-    });
+    }
 
     /// <summary>Floats in front of the camera, facing it, turning about its upright axis.</summary>
     static GameObject Holder(string name)

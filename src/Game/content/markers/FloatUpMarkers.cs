@@ -41,6 +41,33 @@ public static class FloatUpMarkers
         Templates.Register(Coins, () => Reuse(coins) ?? Build(Coins, lemon, "+1", true, coins, badge));
         Templates.Register(TooWeak, () => Reuse(tooWeak) ?? Build(TooWeak, tangerine, "!", false, tooWeak, warning));
         Templates.Register(Hit, () => Reuse(hit) ?? Build(Hit, coral, "x", false, hit, badge));
+        prewarm = count =>
+        {
+            Fill(food, count, () => Build(Food, mint, "+", false, food, badge));
+            Fill(coins, count, () => Build(Coins, lemon, "+1", true, coins, badge));
+            Fill(tooWeak, count, () => Build(TooWeak, tangerine, "!", false, tooWeak, warning));
+            Fill(hit, count, () => Build(Hit, coral, "x", false, hit, badge));
+        };
+    }
+
+    static Action<int>? prewarm;
+
+    /// <summary>Builds finished markers of every kind until <paramref name="count"/> of each wait in their pools, so
+    /// a launch's first bites and coins show one without building it.</summary>
+    public static void Prewarm(int count) => prewarm?.Invoke(count);
+
+    static void Fill(Stack<FloatUpMarker> pool, int count, Func<GameObject> build)
+    {
+        var ready = 0;
+        foreach (var marker in pool)
+            if (!marker.IsDestroyed)
+                ready++;
+        for (; ready < count; ready++)
+        {
+            var root = build();
+            root.SetActive(false);
+            pool.Push(root.GetComponent<FloatUpMarker>()!);
+        }
     }
 
     /// <summary>A finished marker of the pool, switched on again at its original size; null when none is left.</summary>

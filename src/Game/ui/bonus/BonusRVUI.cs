@@ -47,6 +47,9 @@ public sealed class BonusRVUI : Component
     public RectTransform? loadingIcon;
 
     BonusRV? bonusRV;
+    BonusRV? presented;
+    Template? spawnedTemplate;
+    GameObject? spawnedIcon;
     BonusRVTypes bonusRVType = BonusRVTypes.NotFree;
     bool watchVideoAvailability = true;
     GameSessionEvents? session;
@@ -93,10 +96,28 @@ public sealed class BonusRVUI : Component
 
     void OnClicked() => onButtonClicked.Invoke(this);
 
+    /// <summary>A hidden card (the level has started, a shop is open) takes its bonus now and shows it when it is
+    /// shown again: nothing is built for a card nobody sees.</summary>
     void Show(BonusRV? bonus)
     {
         if (bonus is null)
             return;
+        bonusRV = bonus;
+        if (GameObject.ActiveInHierarchy)
+            Present(bonus);
+        else
+            presented = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (bonusRV is not null && !ReferenceEquals(bonusRV, presented))
+            Present(bonusRV);
+    }
+
+    void Present(BonusRV bonus)
+    {
+        presented = bonus;
         rareUI?.GameObject.SetActive(bonus.IsRareIconEnabled);
         SetText(bonusText, bonus.LocalizationTextKey, bonus.EditorText);
         SetText(bonusText2, bonus.LocalizationText2Key, bonus.EditorText2);
@@ -118,7 +139,10 @@ public sealed class BonusRVUI : Component
                 bonusIcon3D.Texture = texture;
                 bonusIcon3D.Enabled = true;
             }
-            cameras.SpawnRenderTextureCameraObject(renderTextureCamera, template);
+            // The same icon is not built again (a card that keeps its bonus after a monster change).
+            if (!ReferenceEquals(template, spawnedTemplate) || spawnedIcon is not { IsDestroyed: false })
+                spawnedIcon = cameras.SpawnRenderTextureCameraObject(renderTextureCamera, template);
+            spawnedTemplate = template;
         }
         else
         {
@@ -126,7 +150,6 @@ public sealed class BonusRVUI : Component
             if (bonusIcon3D is not null)
                 bonusIcon3D.Enabled = false;
         }
-        bonusRV = bonus;
     }
 
     void ShowFlatIcon(BonusRV bonus)

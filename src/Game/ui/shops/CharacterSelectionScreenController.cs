@@ -43,6 +43,7 @@ public sealed class CharacterSelectionScreenController : Component
     ShopVideoRequest? video;
     RandomCharacterSelectionUI? randomPick;
     bool rebuildAfterPick;
+    bool rebuildWhenShown;
 
     static GameSettings Settings => AssetAccessor.Instance!.gameSettings;
 
@@ -75,7 +76,12 @@ public sealed class CharacterSelectionScreenController : Component
 
     protected override void Start() => SetupCharacterSelectionOptions();
 
-    protected override void OnEnable() => SelectCorrectPanel();
+    protected override void OnEnable()
+    {
+        if (rebuildWhenShown)
+            SetupCharacterSelectionOptions();
+        SelectCorrectPanel();
+    }
 
     /// <summary>A pick still running when the shop closes ends now, on its winner.</summary>
     protected override void OnDisable() => randomPick?.Finish();
@@ -115,6 +121,8 @@ public sealed class CharacterSelectionScreenController : Component
     {
         if (randomPick is not null)
             rebuildAfterPick = true;
+        else if (!GameObject.ActiveInHierarchy)
+            rebuildWhenShown = true; // a monster won at the end of a level: nobody sees the closed shop
         else
             SetupCharacterSelectionOptions();
     }
@@ -199,6 +207,7 @@ public sealed class CharacterSelectionScreenController : Component
     /// <summary>Builds every tile again from the catalogue.</summary>
     public void SetupCharacterSelectionOptions()
     {
+        rebuildWhenShown = false;
         var settings = Settings;
         Fill(commonCharacterOptionsParent, commonOptionTemplate, currentCommonCharacterSelectionOptions, settings.CommonCharacters, null);
         // The last normal common monster is the one a video unlocks.

@@ -9,7 +9,7 @@ namespace ChompCourse.Game.UI.Walls;
 
 /// <summary>The multiplier counting up on screen while the boss flies through the walls; it settles on the value
 /// of the wall it stopped at.</summary>
-/// <remarks>Shown values step by a tenth; each text is made once and kept, so the count makes no garbage.</remarks>
+/// <remarks>Shown values step by a tenth; each text is made once, before play, and kept, so the count makes no garbage.</remarks>
 public sealed class CurrentMultiplierUi : Component
 {
     public string textPrefix = "x";
@@ -19,7 +19,12 @@ public sealed class CurrentMultiplierUi : Component
     /// <summary>Shown a little under the exact value, so a wall's "x2.5" is reached as the boss breaks it.</summary>
     const float ShownBelow = 0.09f;
 
-    readonly Dictionary<int, string> texts = [];
+    /// <summary>Walls whose values the texts are made for before play; a count past them makes its texts then.</summary>
+    const int PreparedWalls = 16;
+
+    /// <summary>Kept across levels for the prefix and suffix they were made with.</summary>
+    static readonly Dictionary<int, string> texts = [];
+    static (string Prefix, string Suffix) textsMadeWith;
     bool following;
     bool stopped;
     float lastValue;
@@ -33,11 +38,20 @@ public sealed class CurrentMultiplierUi : Component
         {
             if (text is null)
                 return;
-            var tenths = (int)MathF.Round(value * 10f);
-            if (!texts.TryGetValue(tenths, out var shown))
-                texts[tenths] = shown = textPrefix + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + textSuffix;
-            text.Value = shown;
+            text.Value = TextOf((int)MathF.Round(value * 10f));
         }
+    }
+
+    string TextOf(int tenths)
+    {
+        if (textsMadeWith != (textPrefix, textSuffix))
+        {
+            texts.Clear();
+            textsMadeWith = (textPrefix, textSuffix);
+        }
+        if (!texts.TryGetValue(tenths, out var shown))
+            texts[tenths] = shown = textPrefix + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + textSuffix;
+        return shown;
     }
 
     /// <summary>The live value at distance <paramref name="d"/> from the end of the course.</summary>
@@ -51,8 +65,12 @@ public sealed class CurrentMultiplierUi : Component
     {
         GameObject.SetActive(false);
         events = GameEvents.SceneInstance;
-        if (AssetAccessor.Instance?.gameSettings.EOL_RedesignOverrideEnabled != true)
+        if (AssetAccessor.Instance?.gameSettings is not { EOL_RedesignOverrideEnabled: true } settings)
             return;
+        // The count's texts are made now, not while it counts.
+        var highest = settings.EOL_BossWallCoinBaseMultiplier + (settings.EOL_BossWallCoinIntervalMultiplier * PreparedWalls);
+        for (var tenths = 0; tenths <= (int)MathF.Ceiling(highest * 10f); tenths++)
+            TextOf(tenths);
         events?.onCharacterKickEnd.AddListener(FollowPlayer);
         events?.onUnlockIslandHit.AddListener(OnCageHit);
     }
