@@ -26,6 +26,12 @@ internal sealed class Body
     public readonly List<Collider> Colliders = [];
 
     public long SyncedVersion = -1;
+
+    /// <summary>When the body joined the world's list: the order bodies are brought in line with their transforms.</summary>
+    public long Sequence;
+
+    /// <summary>Taken into this sync's list of moved bodies.</summary>
+    public bool SyncQueued;
     public bool Removed;
 
     // Poses of the last two steps, for smoothing the drawn pose.

@@ -31,6 +31,10 @@ public abstract class Collider : Component
     internal bool shapeDirty = true;
     internal bool registered;
 
+    /// <summary>When the collider joined the world's list, and whether this sync has taken it as moved.</summary>
+    internal long sequence;
+    internal bool syncQueued;
+
     /// <summary>A static collider's own body, kept while it is switched off.</summary>
     internal Body? keptBody;
 

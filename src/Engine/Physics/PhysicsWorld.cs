@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using ChompCourse.Engine.Scenes;
 using Jitter2.LinearMath;
 
 namespace ChompCourse.Engine.Physics;
@@ -42,6 +43,11 @@ public static partial class PhysicsWorld
     static long seenHierarchyVersion = -1;
     static double simulatedTime;
     static int substeps = 1;
+    static long registrations;
+    static readonly List<Body> movedBodies = [];
+    static readonly List<Collider> movedColliders = [];
+    static readonly Comparison<Body> bodyOrder = static (x, y) => x.Sequence.CompareTo(y.Sequence);
+    static readonly Comparison<Collider> colliderOrder = static (x, y) => x.sequence.CompareTo(y.sequence);
 
     /// <summary>Acceleration on every body that uses gravity.</summary>
     public static Vector3 Gravity { get; set; } = DefaultGravity;
@@ -107,6 +113,7 @@ public static partial class PhysicsWorld
         colliders.Clear();
         bodies.Clear();
         unattached.Clear();
+        Transform.ClearPhysicsMoved();
         byShape.Clear();
         contacts.Clear();
         world?.Dispose();
