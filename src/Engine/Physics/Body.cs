@@ -30,6 +30,17 @@ internal sealed class Body
     /// <summary>When the body joined the world's list: the order bodies are brought in line with their transforms.</summary>
     public long Sequence;
 
+    /// <summary>Its shapes changed since its colliders last looked for trigger overlaps.</summary>
+    public bool TriggersStale = true;
+
+    /// <summary>Asleep where its colliders last looked for trigger overlaps, with nothing changed since: its overlaps
+    /// with other resting things are the last step's, and anything awake finds its own.</summary>
+    public bool Resting;
+
+    // Where the body was when its colliders last looked for trigger overlaps.
+    public Vector3 QueriedPosition;
+    public Quaternion QueriedRotation;
+
     /// <summary>Taken into this sync's list of moved bodies.</summary>
     public bool SyncQueued;
     public bool Removed;

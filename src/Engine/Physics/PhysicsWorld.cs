@@ -44,6 +44,7 @@ public static partial class PhysicsWorld
     static double simulatedTime;
     static int substeps = 1;
     static long registrations;
+    static readonly List<Collider> changedStatics = [];
     static readonly List<Body> movedBodies = [];
     static readonly List<Collider> movedColliders = [];
     static readonly Comparison<Body> bodyOrder = static (x, y) => x.Sequence.CompareTo(y.Sequence);
@@ -120,6 +121,9 @@ public static partial class PhysicsWorld
         world = null;
         pairTrim = null;
         dirty = true;
+        foreach (var c in changedStatics)
+            c.staticChanged = false;
+        changedStatics.Clear();
         ownershipDirty = false;
         seenPoseVersion = -1;
         seenHierarchyVersion = -1;
