@@ -27,9 +27,6 @@ internal sealed class Body
 
     public long SyncedVersion = -1;
 
-    /// <summary>When the body joined the world's list: the order bodies are brought in line with their transforms.</summary>
-    public long Sequence;
-
     /// <summary>Its shapes changed since its colliders last looked for trigger overlaps.</summary>
     public bool TriggersStale = true;
 
@@ -41,8 +38,6 @@ internal sealed class Body
     public Vector3 QueriedPosition;
     public Quaternion QueriedRotation;
 
-    /// <summary>Taken into this sync's list of moved bodies.</summary>
-    public bool SyncQueued;
     public bool Removed;
 
     // Poses of the last two steps, for smoothing the drawn pose.

@@ -31,10 +31,6 @@ public abstract class Collider : Component
     internal bool shapeDirty = true;
     internal bool registered;
 
-    /// <summary>When the collider joined the world's list, and whether this sync has taken it as moved.</summary>
-    internal long sequence;
-    internal bool syncQueued;
-
     /// <summary>A static collider whose shape moved or changed since the last step's trigger search.</summary>
     internal bool staticChanged;
 

@@ -20,8 +20,6 @@ public static partial class PhysicsWorld
         _ = Sim;
         c.registered = true;
         c.shapeDirty = true;
-        c.sequence = ++registrations;
-        c.Transform.PhysicsWatched = true;
         colliders.Add(c);
         unattached.Add(c);
         dirty = true;
@@ -88,8 +86,6 @@ public static partial class PhysicsWorld
             sim.Velocity = Locked(rb.StoredVelocity, rb.Constraints, true);
             sim.AngularVelocity = Locked(rb.StoredAngularVelocity, rb.Constraints, false);
         }
-        b.Sequence = ++registrations;
-        t.PhysicsWatched = true;
         bodies.Add(b);
         ownershipDirty = true;
         dirty = true;

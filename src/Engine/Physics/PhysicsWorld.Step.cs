@@ -21,7 +21,6 @@ public static partial class PhysicsWorld
         }
         if (!dirty && Transform.LatestPoseVersion == seenPoseVersion)
             return;
-        var full = dirty;
         dirty = false;
         if (ownershipDirty)
         {
@@ -40,73 +39,20 @@ public static partial class PhysicsWorld
             if (unattached[i].registered && unattached[i].body is null)
                 Attach(unattached[i]);
         unattached.Clear();
-        if (full)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            Transform.ClearPhysicsMoved();
-            for (var i = 0; i < bodies.Count; i++)
-            {
-                var b = bodies[i];
-                if (b.Transform.PoseVersion != b.SyncedVersion)
-                    Teleport(b);
-            }
-            for (var i = 0; i < colliders.Count; i++)
-            {
-                var c = colliders[i];
-                if (c.body is not null && (c.shapeDirty || c.Transform.PoseVersion != c.syncedVersion))
-                    Refresh(c);
-            }
+            var b = bodies[i];
+            if (b.Transform.PoseVersion != b.SyncedVersion)
+                Teleport(b);
         }
-        else
-            SyncMoved();
-        seenPoseVersion = Transform.LatestPoseVersion;
-        contacts.Flush();
-    }
-
-    /// <summary>Brings in line only the bodies and colliders whose transforms moved since the last sync, in the order
-    /// of the world's lists (as a walk over every one of them would): moving a body places it in the broad phase.</summary>
-    static void SyncMoved()
-    {
-        var moved = Transform.PhysicsMoved;
-        for (var i = 0; i < moved.Count; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var components = moved[i].GameObject.Components;
-            for (var k = 0; k < components.Count; k++)
-            {
-                if (components[k] is Rigidbody { body: { } b })
-                {
-                    if (!b.SyncQueued && b.Transform.PoseVersion != b.SyncedVersion)
-                    {
-                        b.SyncQueued = true;
-                        movedBodies.Add(b);
-                    }
-                }
-                else if (components[k] is Collider { body: not null } c && !c.syncQueued
-                    && (c.shapeDirty || c.Transform.PoseVersion != c.syncedVersion))
-                {
-                    c.syncQueued = true;
-                    movedColliders.Add(c);
-                }
-            }
-        }
-        Transform.ClearPhysicsMoved();
-        if (movedBodies.Count > 1)
-            movedBodies.Sort(bodyOrder);
-        if (movedColliders.Count > 1)
-            movedColliders.Sort(colliderOrder);
-        for (var i = 0; i < movedBodies.Count; i++)
-        {
-            movedBodies[i].SyncQueued = false;
-            Teleport(movedBodies[i]);
-        }
-        for (var i = 0; i < movedColliders.Count; i++)
-        {
-            var c = movedColliders[i];
-            c.syncQueued = false;
-            if (c.body is not null)
+            var c = colliders[i];
+            if (c.body is not null && (c.shapeDirty || c.Transform.PoseVersion != c.syncedVersion))
                 Refresh(c);
         }
-        movedBodies.Clear();
-        movedColliders.Clear();
+        seenPoseVersion = Transform.LatestPoseVersion;
+        contacts.Flush();
     }
 
     /// <summary>Advances the world by one step of <paramref name="dt"/> scaled seconds.</summary>

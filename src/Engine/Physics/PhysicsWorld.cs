@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
-using ChompCourse.Engine.Scenes;
 using Jitter2.LinearMath;
 
 namespace ChompCourse.Engine.Physics;
@@ -43,12 +42,7 @@ public static partial class PhysicsWorld
     static long seenHierarchyVersion = -1;
     static double simulatedTime;
     static int substeps = 1;
-    static long registrations;
     static readonly List<Collider> changedStatics = [];
-    static readonly List<Body> movedBodies = [];
-    static readonly List<Collider> movedColliders = [];
-    static readonly Comparison<Body> bodyOrder = static (x, y) => x.Sequence.CompareTo(y.Sequence);
-    static readonly Comparison<Collider> colliderOrder = static (x, y) => x.sequence.CompareTo(y.sequence);
 
     /// <summary>Acceleration on every body that uses gravity.</summary>
     public static Vector3 Gravity { get; set; } = DefaultGravity;
@@ -114,7 +108,6 @@ public static partial class PhysicsWorld
         colliders.Clear();
         bodies.Clear();
         unattached.Clear();
-        Transform.ClearPhysicsMoved();
         byShape.Clear();
         contacts.Clear();
         world?.Dispose();

@@ -19,9 +19,7 @@ public sealed class Transform
     Quaternion worldRotation = Quaternion.Identity;
     bool worldDirty = true;
     bool inverseDirty = true;
-    bool physicsQueued;
     static long versionCounter;
-    static readonly List<Transform> physicsMoved = [];
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -39,21 +37,6 @@ public sealed class Transform
 
     /// <summary>The newest <see cref="PoseVersion"/> handed out to any transform: unchanged means no pose moved.</summary>
     internal static long LatestPoseVersion => versionCounter;
-
-    /// <summary>Set once a body or a collider rides on this transform: its pose changes are queued for physics, which
-    /// then looks only at what moved instead of at every body and collider.</summary>
-    internal bool PhysicsWatched { get; set; }
-
-    /// <summary>Watched transforms whose pose changed since physics last took them (each once).</summary>
-    internal static List<Transform> PhysicsMoved => physicsMoved;
-
-    /// <summary>Empties <see cref="PhysicsMoved"/>.</summary>
-    internal static void ClearPhysicsMoved()
-    {
-        foreach (var t in physicsMoved)
-            t.physicsQueued = false;
-        physicsMoved.Clear();
-    }
 
     /// <summary>Grows whenever any transform changes parent (physics re-checks which body owns a collider).</summary>
     internal static long HierarchyVersion { get; private set; }
@@ -315,11 +298,6 @@ public sealed class Transform
     void Invalidate()
     {
         PoseVersion = ++versionCounter;
-        if (PhysicsWatched && !physicsQueued)
-        {
-            physicsQueued = true;
-            physicsMoved.Add(this);
-        }
         if (worldDirty)
         {
             // Children are already dirty when this is, but their versions must still move.
