@@ -8,7 +8,8 @@ namespace ChompCourse.Engine.Animation;
 /// <summary>Calls an event's operation on every component of an object that has it; names resolve once per type.</summary>
 static class AnimationEventDispatch
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Component>?> methods = new();
+    static readonly MethodInfo bindCall = typeof(AnimationEventDispatch).GetMethod(nameof(BindCall), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     public static void Send(GameObject target, string operation)
     {
@@ -27,11 +28,11 @@ static class AnimationEventDispatch
             handled = true;
             try
             {
-                method.Invoke(c, null);
+                method(c);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e, $"{c}.{operation}");
+                Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"{c}.{operation}");
             }
         }
         if (!handled)
@@ -47,14 +48,29 @@ static class AnimationEventDispatch
             methods.GetOrAdd((components[i].GetType(), operation), static key => Resolve(key.Item1, key.Item2));
     }
 
-    static MethodInfo? Resolve(Type type, string operation)
+    static Action<Component>? Resolve(Type type, string operation)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             var m = t.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is not null)
-                return m;
+                return Call(m, t);
         }
         return null;
+    }
+
+    /// <summary>A direct call of <paramref name="method"/> (a reflected call costs far more, and events fire every
+    /// few frames); an operation that returns a value is called by reflection.</summary>
+    static Action<Component> Call(MethodInfo method, Type declaring)
+    {
+        if (method.ReturnType == typeof(void) && !declaring.ContainsGenericParameters)
+            return (Action<Component>)bindCall.MakeGenericMethod(declaring).Invoke(null, [method])!;
+        return c => method.Invoke(c, null);
+    }
+
+    static Action<Component> BindCall<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
     }
 }
