@@ -26,6 +26,18 @@ internal sealed class Body
     public readonly List<Collider> Colliders = [];
 
     public long SyncedVersion = -1;
+
+    /// <summary>Its shapes changed since its colliders last looked for trigger overlaps.</summary>
+    public bool TriggersStale = true;
+
+    /// <summary>Asleep where its colliders last looked for trigger overlaps, with nothing changed since: its overlaps
+    /// with other resting things are the last step's, and anything awake finds its own.</summary>
+    public bool Resting;
+
+    // Where the body was when its colliders last looked for trigger overlaps.
+    public Vector3 QueriedPosition;
+    public Quaternion QueriedRotation;
+
     public bool Removed;
 
     // Poses of the last two steps, for smoothing the drawn pose.

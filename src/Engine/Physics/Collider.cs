@@ -31,6 +31,9 @@ public abstract class Collider : Component
     internal bool shapeDirty = true;
     internal bool registered;
 
+    /// <summary>A static collider whose shape moved or changed since the last step's trigger search.</summary>
+    internal bool staticChanged;
+
     /// <summary>A static collider's own body, kept while it is switched off.</summary>
     internal Body? keptBody;
 

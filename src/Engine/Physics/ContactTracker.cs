@@ -42,6 +42,7 @@ internal sealed class ContactTracker
     readonly Stack<Collision> spareRecords = SpareRecords();
     readonly List<Collision> lentRecords = [];
     bool flushing;
+    long seenLayerVersion = -1;
 
     static Stack<Collision> SpareRecords()
     {
@@ -66,10 +67,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Finds this step's pairs and queues enters and exits (delivered by <see cref="Flush"/>).</summary>
-    public void Update(World world, List<Body> bodies, Dictionary<ulong, Collider> byShape)
+    public void Update(World world, List<Body> bodies, Dictionary<ulong, Collider> byShape, List<Collider> changedStatics)
     {
         CollectSolid(world, byShape);
-        CollectTriggers(world, bodies, byShape);
+        CollectTriggers(world, bodies, byShape, changedStatics);
     }
 
     void CollectSolid(World world, Dictionary<ulong, Collider> byShape)
@@ -99,13 +100,33 @@ internal sealed class ContactTracker
         (solid, solidNext) = (solidNext, solid);
     }
 
-    void CollectTriggers(World world, List<Body> bodies, Dictionary<ulong, Collider> byShape)
+    /// <remarks>A body asleep where it last looked, with nothing changed since (no layer either), does not look again:
+    /// its pairs with anything awake are found from the awake side, with the overlap tested both ways as when both sides
+    /// looked; static colliders that moved or changed look for it themselves; its pairs with other resting things and
+    /// unchanged static colliders are the last step's.</remarks>
+    void CollectTriggers(World world, List<Body> bodies, Dictionary<ulong, Collider> byShape, List<Collider> changedStatics)
     {
         triggersNext.Clear();
         var tree = world.DynamicTree;
+        var everything = GameObject.LayerVersion != seenLayerVersion;
+        seenLayerVersion = GameObject.LayerVersion;
         for (var bi = 0; bi < bodies.Count; bi++)
         {
             var body = bodies[bi];
+            var sim = body.Sim;
+            body.Resting = !everything && !body.TriggersStale && !sim.IsActive
+                && (Vector3)sim.Position == body.QueriedPosition && (Quaternion)sim.Orientation == body.QueriedRotation;
+            if (body.Resting)
+                continue;
+            body.TriggersStale = false;
+            body.QueriedPosition = sim.Position;
+            body.QueriedRotation = sim.Orientation;
+        }
+        for (var bi = 0; bi < bodies.Count; bi++)
+        {
+            var body = bodies[bi];
+            if (body.Resting)
+                continue;
             for (var ci = 0; ci < body.Colliders.Count; ci++)
             {
                 var c = body.Colliders[ci];
@@ -126,20 +147,61 @@ internal sealed class ContactTracker
                     var key = new ShapePair(shape.ShapeId, other.ShapeId);
                     if (triggersNext.ContainsKey(key))
                         continue;
-                    if (!PhysicsLayers.Collide(c.GameObject.Layer, o.GameObject.Layer) || !Overlap(shape, other))
+                    if (!PhysicsLayers.Collide(c.GameObject.Layer, o.GameObject.Layer)
+                        || !(Overlap(shape, other) || (o.body is { Resting: true } && Overlap(other, shape))))
                         continue;
-                    var (a, b) = Order(c, o);
-                    var known = triggers.TryGetValue(key, out var old);
-                    triggersNext[key] = new ContactState { A = a, B = b, Entered = known && old.Entered };
-                    if (!known)
-                        queue.Add(new ContactEvent(ContactEventKind.TriggerEnter, key, a, b, null, null, null, null));
+                    AddTrigger(key, c, o);
                 }
             }
         }
+        for (var i = 0; i < changedStatics.Count; i++)
+            FindRestingPartners(tree, changedStatics[i], byShape);
+        foreach (var (key, state) in triggers)
+            if (Resting(state.A) && Resting(state.B) && !triggersNext.ContainsKey(key))
+                triggersNext[key] = state;
         foreach (var (key, state) in triggers)
             if (state.Entered && !triggersNext.ContainsKey(key))
                 QueueExit(ContactEventKind.TriggerExit, key, state);
         (triggers, triggersNext) = (triggersNext, triggers);
+    }
+
+    /// <summary>The pairs of a moved or changed static collider with colliders on resting bodies, tested as the
+    /// body's side would test them.</summary>
+    void FindRestingPartners(DynamicTree tree, Collider o, Dictionary<ulong, Collider> byShape)
+    {
+        var staticShape = o.shape;
+        if (staticShape is null || o.body is not { IsStatic: true })
+            return;
+        var box = staticShape.WorldBoundingBox;
+        candidates.Clear();
+        tree.Query(candidates, in box);
+        for (var k = 0; k < candidates.Count; k++)
+        {
+            if (candidates[k] is not RigidBodyShape shape || ReferenceEquals(shape, staticShape))
+                continue;
+            if (!byShape.TryGetValue(shape.ShapeId, out var c) || c.body is not { Resting: true })
+                continue;
+            if (!c.IsTrigger && !o.IsTrigger)
+                continue;
+            var key = new ShapePair(shape.ShapeId, staticShape.ShapeId);
+            if (triggersNext.ContainsKey(key))
+                continue;
+            if (!PhysicsLayers.Collide(c.GameObject.Layer, o.GameObject.Layer) || !Overlap(shape, staticShape))
+                continue;
+            AddTrigger(key, c, o);
+        }
+    }
+
+    /// <summary>On a resting body or an unchanged static collider: its overlaps did not change since the last step.</summary>
+    static bool Resting(Collider c) => c.body is { } b && c.shape is not null && (b.IsStatic ? !c.staticChanged : b.Resting);
+
+    void AddTrigger(ShapePair key, Collider c, Collider o)
+    {
+        var (a, b) = Order(c, o);
+        var known = triggers.TryGetValue(key, out var old);
+        triggersNext[key] = new ContactState { A = a, B = b, Entered = known && old.Entered };
+        if (!known)
+            queue.Add(new ContactEvent(ContactEventKind.TriggerEnter, key, a, b, null, null, null, null));
     }
 
     static bool Overlap(RigidBodyShape a, RigidBodyShape b)

@@ -61,6 +61,7 @@ public static partial class PhysicsWorld
         {
             // A body switched off and on again (a pooled object) takes back its simulated body.
             b = kept;
+            b.TriggersStale = true;
             b.ReportedNonFinite = false;
             b.VelocityBeforeStep = Vector3.Zero;
         }
@@ -268,10 +269,31 @@ public static partial class PhysicsWorld
         if (!body.IsStatic)
             ApplyMass(body.Owner!);
         c.shape = shape;
+        ShapesChanged(body);
         byShape[shape.ShapeId] = c;
         c.syncedVersion = t.PoseVersion;
         c.shapeDirty = false;
         ApplyMaterial(body);
+    }
+
+    /// <summary>A shape of <paramref name="body"/> was added, removed, moved or resized: its trigger overlaps are looked
+    /// for again (a static body's colliders look for resting bodies themselves).</summary>
+    static void ShapesChanged(Body body)
+    {
+        if (!body.IsStatic)
+        {
+            body.TriggersStale = true;
+            return;
+        }
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            var c = body.Colliders[i];
+            if (!c.staticChanged)
+            {
+                c.staticChanged = true;
+                changedStatics.Add(c);
+            }
+        }
     }
 
     static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
@@ -306,6 +328,7 @@ public static partial class PhysicsWorld
         if (!rebuild && body.IsStatic)
         {
             Place(body.Sim, t.Position, t.Rotation);
+            ShapesChanged(body);
         }
         else if (!rebuild)
         {
@@ -358,6 +381,7 @@ public static partial class PhysicsWorld
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = onBody;
+        ShapesChanged(body);
         var sim = body.Sim;
         if (body.IsStatic)
         {
@@ -402,6 +426,7 @@ public static partial class PhysicsWorld
             }
         }
         body.Colliders.Remove(c);
+        ShapesChanged(body);
         if (!body.IsStatic && !body.Removed)
             ApplyMaterial(body);
         c.body = null;

@@ -74,7 +74,10 @@ public static partial class PhysicsWorld
             AfterStep(bodies[i]);
         if (clean)
             seenPoseVersion = Transform.LatestPoseVersion;
-        contacts.Update(w, bodies, byShape);
+        contacts.Update(w, bodies, byShape, changedStatics);
+        foreach (var c in changedStatics)
+            c.staticChanged = false;
+        changedStatics.Clear();
         contacts.Flush();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }

@@ -42,6 +42,7 @@ public static partial class PhysicsWorld
     static long seenHierarchyVersion = -1;
     static double simulatedTime;
     static int substeps = 1;
+    static readonly List<Collider> changedStatics = [];
 
     /// <summary>Acceleration on every body that uses gravity.</summary>
     public static Vector3 Gravity { get; set; } = DefaultGravity;
@@ -113,6 +114,9 @@ public static partial class PhysicsWorld
         world = null;
         pairTrim = null;
         dirty = true;
+        foreach (var c in changedStatics)
+            c.staticChanged = false;
+        changedStatics.Clear();
         ownershipDirty = false;
         seenPoseVersion = -1;
         seenHierarchyVersion = -1;

@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
 {
     readonly List<Component> components = [];
     bool activeSelf = true;
+    int layer;
     internal bool activeInHierarchy = true;
     internal Scene? scene;
 
@@ -29,7 +30,20 @@ public sealed class GameObject : EngineObject
     public Transform Transform { get; }
 
     /// <summary>Physics and camera layer, 0..31; see the layer table of the physics facade for names.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            LayerVersion++;
+        }
+    }
+
+    /// <summary>Grows whenever any object changes layer (physics then looks again at overlaps of resting bodies).</summary>
+    internal static long LayerVersion { get; private set; }
 
     public Scene? Scene => scene;
 

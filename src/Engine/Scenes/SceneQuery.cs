@@ -8,8 +8,12 @@ namespace ChompCourse.Engine.Scenes;
 public sealed class SceneQuery<T> : ISceneQuery where T : class
 {
     readonly List<T> found = [];
+    readonly bool includeInactive;
     int generation = -1;
     bool stale = true;
+
+    /// <param name="includeInactive">Also components on inactive objects, as the search with the same choice finds them.</param>
+    public SceneQuery(bool includeInactive = false) => this.includeInactive = includeInactive;
 
     public List<T> Current
     {
@@ -25,7 +29,7 @@ public sealed class SceneQuery<T> : ISceneQuery where T : class
             if (stale)
             {
                 found.Clear();
-                SceneManager.FindObjectsOfType(false, found);
+                SceneManager.FindObjectsOfType(includeInactive, found);
                 stale = false;
             }
             return found;

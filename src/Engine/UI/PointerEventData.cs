@@ -14,5 +14,5 @@ public sealed class PointerEventData
     public Vector2 Delta { get; internal set; }
 
     /// <summary>The raycast target under the pointer, if any.</summary>
-    public Graphic? Target { get; internal set; }
+    public Graphic? Target => UiEvents.Hovered;
 }

@@ -22,8 +22,30 @@ public static class UiEvents
     /// <summary>The selected widget (an input field being typed in); null when none.</summary>
     public static GameObject? Selected { get; private set; }
 
+    static Graphic? hovered;
+    static bool hoverFound = true;
+    static Vector2 hoverAt;
+
     /// <summary>The topmost raycast target under the pointer this frame.</summary>
-    public static Graphic? Hovered { get; private set; }
+    /// <remarks>Looked for when a press or release needs it, or when first asked: on most frames of play nothing is
+    /// pressed or released and no one asks, and the look is a walk over every canvas.</remarks>
+    public static Graphic? Hovered
+    {
+        get
+        {
+            if (!hoverFound)
+            {
+                hovered = Raycast(hoverAt);
+                hoverFound = true;
+            }
+            return hovered;
+        }
+        private set
+        {
+            hovered = value;
+            hoverFound = true;
+        }
+    }
 
     /// <summary>The pointer is over a raycast target (game code ignores such presses).</summary>
     public static bool IsPointerOverUi => Hovered is not null;
@@ -109,10 +131,12 @@ public static class UiEvents
         var position = ChompCourse.Engine.Input.Input.PointerPosition;
         pointer.Position = position;
         pointer.Delta = ChompCourse.Engine.Input.Input.PointerDelta;
-        Hovered = Raycast(position);
-        pointer.Target = Hovered;
         var wentDown = ChompCourse.Engine.Input.Input.PointerWentDown;
         var wentUp = ChompCourse.Engine.Input.Input.PointerWentUp;
+        hoverAt = position;
+        hoverFound = false;
+        if (wentDown || wentUp)
+            _ = Hovered;
 
         if (wentDown)
         {

@@ -10,7 +10,9 @@ namespace ChompCourse.Game.Core;
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
     static T? sceneInstance;
-    static readonly List<T> search = [];
+
+    // Searched again only after a change touched a T: asking while there is none (no boss yet) is asked every frame.
+    static readonly SceneQuery<T> search = new(includeInactive: true);
 
     /// <summary>The one instance of <typeparamref name="T"/> in the loaded scenes; none when there is none or more than one.</summary>
     public static T? SceneInstance
@@ -20,10 +22,8 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
             if (sceneInstance is not null && !sceneInstance.IsDestroyed)
                 return sceneInstance;
             sceneInstance = null;
-            search.Clear();
-            SceneManager.FindObjectsOfType(true, search);
-            var found = search.Count == 1 ? search[0] : null;
-            search.Clear();
+            var all = search.Current;
+            var found = all.Count == 1 ? all[0] : null;
             sceneInstance = found;
             return found;
         }

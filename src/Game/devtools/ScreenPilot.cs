@@ -23,7 +23,7 @@ public sealed class ScreenPilot
     const int DeclineWeight = 1;
 
     readonly ulong seed;
-    readonly List<AutopilotChoice> found = [];
+    readonly SceneQuery<AutopilotChoice> found = new();
     readonly List<AutopilotChoice> candidates = [];
     int countdown = FramesBetweenLooks;
     ulong draws;
@@ -67,11 +67,9 @@ public sealed class ScreenPilot
 
     AutopilotChoice? Pick()
     {
-        found.Clear();
         candidates.Clear();
-        SceneManager.FindObjectsOfType(false, found);
         var total = 0;
-        foreach (var choice in found)
+        foreach (var choice in found.Current)
         {
             var weight = Weight(choice);
             if (weight <= 0)
@@ -79,7 +77,6 @@ public sealed class ScreenPilot
             candidates.Add(choice);
             total += weight;
         }
-        found.Clear();
         var first = candidates.Count > 0 ? candidates[0] : null;
         var settled = candidates.Count == lastSeenCount && first == lastSeenFirst;
         lastSeenCount = candidates.Count;

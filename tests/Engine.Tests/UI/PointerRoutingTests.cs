@@ -76,6 +76,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void WhatThePointerIsOver_FollowsAHeldPointer_AsItMoves_AndAsTheUiChangesUnderIt()
+    {
+        using var f = new Fixture();
+        f.Host.PointerPress(new Vector2(5f, 5f));
+        f.Host.RunFrame();
+        Assert.False(UiEvents.IsPointerOverUi);
+
+        f.Host.PointerMove(f.Above.RectTransform.GetScreenRect().Center);
+        f.Host.RunFrame();
+        Assert.Same(f.Above.GetComponent<Graphic>(), UiEvents.Hovered);
+
+        f.Above.GameObject.SetActive(false);
+        f.Host.RunFrame();
+        Assert.Same(f.Below.GetComponent<Graphic>(), UiEvents.Hovered);
+
+        f.Host.PointerMove(new Vector2(5f, 5f));
+        f.Host.RunFrame();
+        Assert.Null(UiEvents.Hovered);
+    }
+
+    [Fact]
     public void PressAndDragOff_ThenRelease_IsNoClick_AndShowsThePressedLookMeanwhile()
     {
         using var f = new Fixture();
