@@ -41,7 +41,7 @@ static class BudgetBench
             Console.WriteLine("budgets: needs a display (run under xvfb-run)");
             return 1;
         }
-        var game = GamePath();
+        var game = GameLaunch.GamePath();
         Console.WriteLine($"budgets: {frames} frames per launch; game {game}");
         var failures = 0;
         var colds = new List<double>();
@@ -76,21 +76,6 @@ static class BudgetBench
         Console.WriteLine($"warm generation ms: median {warm.Median:F2}, max {warm.Max:F2} over levels 2..{WarmLevels + 1} (budget {GenerationMs})");
         Console.WriteLine($"launch to interactive s: median {Median(launches):F3} over {launches.Count} launches (budget {LaunchSeconds})");
         return failures == 0 ? 0 : 1;
-    }
-
-    /// <summary>The app's own release output when this bench runs from the repository, else the copy beside it.</summary>
-    static string GamePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "ChompCourse.slnx")))
-                continue;
-            var built = Path.Combine(dir.FullName, "src", "App", "bin", "Release", "net10.0", "ChompCourse.dll");
-            if (File.Exists(built))
-                return built;
-            break;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "ChompCourse.dll");
     }
 
     static JsonElement? Launch(string game, int level, int frames, string size) =>

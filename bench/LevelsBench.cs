@@ -19,7 +19,7 @@ static class LevelsBench
     {
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var levels = (args.Length > 1 ? args[1] : "1,5,10,30").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        var game = Path.Combine(AppContext.BaseDirectory, "ChompCourse.dll");
+        var game = GameLaunch.GamePath();
         Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {LoadAverage()}");
         Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  warm x real time  warm bytes/frame (allocating frames)  game s");
         var failures = 0;

@@ -21,7 +21,7 @@ static class PlayBench
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600;
         var levels = (args.Length > 2 ? args[2] : "1,5,10,30").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         var window = args.Length > 3 ? args[3] : "540x960";
-        var game = Path.Combine(AppContext.BaseDirectory, "ChompCourse.dll");
+        var game = GameLaunch.GamePath();
         var windowed = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         if (!windowed)
             Console.WriteLine("no DISPLAY: headless figures only (run under xvfb-run for the window's)");
