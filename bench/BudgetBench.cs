@@ -54,27 +54,27 @@ static class BudgetBench
             Console.WriteLine("  level  median ms  p99 ms  triangles  draw calls  cold gen ms  launch s  load");
             foreach (var level in levels)
             {
-                var load = LoadAverage();
+                var load = BenchFigures.LoadAverage();
                 if (Launch(game, level, frames, size) is not { } r)
                 {
                     failures++;
                     continue;
                 }
-                var median = Number(r, "frameMs", "median");
-                var p99 = Number(r, "frameMs", "p99");
-                var cold = Number(r, "levels", "0", "course", "generationMs");
-                var launch = Number(r, "launchToInteractiveSeconds");
+                var median = BenchFigures.Number(r, "frameMs", "median");
+                var p99 = BenchFigures.Number(r, "frameMs", "p99");
+                var cold = BenchFigures.Number(r, "levels", "0", "course", "generationMs");
+                var launch = BenchFigures.Number(r, "launchToInteractiveSeconds");
                 colds.Add(cold);
                 launches.Add(launch);
                 var over = median > medianBudget || (!large && p99 > FrameP99Ms) ? "  over" : "";
-                Console.WriteLine($"  {level,5}  {median,9:F2}  {p99,6:F2}  {Number(r, "trianglesPerFrame", "median"),9:F0}  {Number(r, "drawCallsPerFrame", "median"),10:F0}" +
+                Console.WriteLine($"  {level,5}  {median,9:F2}  {p99,6:F2}  {BenchFigures.Number(r, "trianglesPerFrame", "median"),9:F0}  {BenchFigures.Number(r, "drawCallsPerFrame", "median"),10:F0}" +
                     $"  {cold,11:F1}  {launch,8:F3}  {load}{over}");
             }
         }
         var warm = WarmGeneration();
-        Console.WriteLine($"cold generation ms: median {Median(colds):F1} over {colds.Count} launches (budget {GenerationMs})");
+        Console.WriteLine($"cold generation ms: median {BenchFigures.Median(colds):F1} over {colds.Count} launches (budget {GenerationMs})");
         Console.WriteLine($"warm generation ms: median {warm.Median:F2}, max {warm.Max:F2} over levels 2..{WarmLevels + 1} (budget {GenerationMs})");
-        Console.WriteLine($"launch to interactive s: median {Median(launches):F3} over {launches.Count} launches (budget {LaunchSeconds})");
+        Console.WriteLine($"launch to interactive s: median {BenchFigures.Median(launches):F3} over {launches.Count} launches (budget {LaunchSeconds})");
         return failures == 0 ? 0 : 1;
     }
 
@@ -104,38 +104,6 @@ static class BudgetBench
             if (host.RunUntil(() => generator.GenerationComplete, 20) && generator.Course is { } course && level > 1)
                 times.Add(course.GenerationMs);
         }
-        return (Median(times), times.Count == 0 ? double.NaN : times.Max());
-    }
-
-    static double Number(JsonElement e, params string[] path)
-    {
-        foreach (var p in path)
-        {
-            if (e.ValueKind == JsonValueKind.Array && int.TryParse(p, out var i) && i < e.GetArrayLength())
-                e = e[i];
-            else if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(p, out e))
-                return double.NaN;
-        }
-        return e.ValueKind == JsonValueKind.Number ? e.GetDouble() : double.NaN;
-    }
-
-    static double Median(List<double> values)
-    {
-        var v = values.Where(x => !double.IsNaN(x)).Order().ToList();
-        if (v.Count == 0)
-            return double.NaN;
-        return v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
-    }
-
-    static string LoadAverage()
-    {
-        try
-        {
-            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
-        }
-        catch (IOException)
-        {
-            return "?";
-        }
+        return (BenchFigures.Median(times), times.Count == 0 ? double.NaN : times.Max());
     }
 }

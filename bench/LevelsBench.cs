@@ -20,7 +20,7 @@ static class LevelsBench
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var levels = (args.Length > 1 ? args[1] : "1,5,10,30").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         var game = GameLaunch.GamePath();
-        Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {LoadAverage()}");
+        Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores");
         Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  warm x real time  warm bytes/frame (allocating frames)  game s");
         var failures = 0;
         foreach (var level in levels)
@@ -34,9 +34,9 @@ static class LevelsBench
             var warmPlay = WarmPlay(warm, level);
             if (cold.Count == 0)
                 failures++;
-            Console.WriteLine($"{level,5}  {Median(cold, "realTimeFactor"),15:F0}x  {Median(cold, "allocatedBytesPerFrame"),16:F0} ({Median(cold, "allocatingFrames"),5:F0} of {Median(cold, "frames"):F0})" +
-                $"  {Value(warmPlay, "realTimeFactor"),15:F0}x  {Value(warmPlay, "allocatedBytesPerFrame"),16:F0} ({Value(warmPlay, "allocatingFrames"),5:F0} of {Value(warmPlay, "frames"):F0})" +
-                $"  {Median(cold, "gameSeconds"),6:F1}");
+            Console.WriteLine($"{level,5}  {BenchFigures.Median(cold, "realTimeFactor"),15:F0}x  {BenchFigures.Median(cold, "allocatedBytesPerFrame"),16:F0} ({BenchFigures.Median(cold, "allocatingFrames"),5:F0} of {BenchFigures.Median(cold, "frames"):F0})" +
+                $"  {BenchFigures.Number(warmPlay, "realTimeFactor"),15:F0}x  {BenchFigures.Number(warmPlay, "allocatedBytesPerFrame"),16:F0} ({BenchFigures.Number(warmPlay, "allocatingFrames"),5:F0} of {BenchFigures.Number(warmPlay, "frames"):F0})" +
+                $"  {BenchFigures.Median(cold, "gameSeconds"),6:F1}");
         }
         return failures == 0 ? 0 : 1;
     }
@@ -53,31 +53,4 @@ static class LevelsBench
 
     static JsonElement? Launch(string game, string[] extra) =>
         GameLaunch.Report(game, ["--headless", "--autoplay", .. extra], string.Join(' ', extra));
-
-    static double Value(JsonElement? e, string name) =>
-        e is { } v && v.TryGetProperty(name, out var x) && x.ValueKind == JsonValueKind.Number ? x.GetDouble() : double.NaN;
-
-    static double Median(List<JsonElement> plays, string name)
-    {
-        var values = new List<double>();
-        foreach (var p in plays)
-            if (p.TryGetProperty(name, out var x) && x.ValueKind == JsonValueKind.Number)
-                values.Add(x.GetDouble());
-        if (values.Count == 0)
-            return double.NaN;
-        values.Sort();
-        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
-    }
-
-    static string LoadAverage()
-    {
-        try
-        {
-            return File.ReadAllText("/proc/loadavg").Split(' ')[0] + $" on {Environment.ProcessorCount} cores";
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
 }

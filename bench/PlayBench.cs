@@ -25,7 +25,7 @@ static class PlayBench
         var windowed = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         if (!windowed)
             Console.WriteLine("no DISPLAY: headless figures only (run under xvfb-run for the window's)");
-        Console.WriteLine($"play: {runs} launches per level, {frames} frames, window {window}; load average {LoadAverage()}");
+        Console.WriteLine($"play: {runs} launches per level, {frames} frames, window {window}; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores");
         var failures = 0;
         foreach (var level in levels)
         {
@@ -47,16 +47,16 @@ static class PlayBench
             Console.WriteLine($"level {level}:");
             if (shown.Count > 0)
             {
-                Console.WriteLine($"  window frame ms: median {Median(shown, "frameMs", "median"):F2}, p99 {Median(shown, "frameMs", "p99"):F2}" +
-                    $"; bytes/frame {Median(shown, "allocatedBytesPerFrame"):F0}");
-                Console.WriteLine($"  triangles/frame: median {Median(shown, "trianglesPerFrame", "median"):F0}, max {Median(shown, "trianglesPerFrame", "max"):F0}" +
-                    $"; draw calls/frame: median {Median(shown, "drawCallsPerFrame", "median"):F0}, max {Median(shown, "drawCallsPerFrame", "max"):F0}");
-                Console.WriteLine($"  launch to interactive s: {Median(shown, "launchToInteractiveSeconds"):F3} (window)");
+                Console.WriteLine($"  window frame ms: median {BenchFigures.Median(shown, "frameMs", "median"):F2}, p99 {BenchFigures.Median(shown, "frameMs", "p99"):F2}" +
+                    $"; bytes/frame {BenchFigures.Median(shown, "allocatedBytesPerFrame"):F0}");
+                Console.WriteLine($"  triangles/frame: median {BenchFigures.Median(shown, "trianglesPerFrame", "median"):F0}, max {BenchFigures.Median(shown, "trianglesPerFrame", "max"):F0}" +
+                    $"; draw calls/frame: median {BenchFigures.Median(shown, "drawCallsPerFrame", "median"):F0}, max {BenchFigures.Median(shown, "drawCallsPerFrame", "max"):F0}");
+                Console.WriteLine($"  launch to interactive s: {BenchFigures.Median(shown, "launchToInteractiveSeconds"):F3} (window)");
             }
-            Console.WriteLine($"  headless: real-time factor {Median(headless, "firstLevelPlay", "realTimeFactor"):F0}x" +
-                $" over {Median(headless, "firstLevelPlay", "gameSeconds"):F1} game s; bytes/frame {Median(headless, "allocatedBytesPerFrame"):F0}" +
-                $"; launch to interactive s {Median(headless, "launchToInteractiveSeconds"):F3}");
-            Console.WriteLine($"  first course (cold) generation ms: {MedianGeneration(shown.Concat(headless)):F1}");
+            Console.WriteLine($"  headless: real-time factor {BenchFigures.Median(headless, "firstLevelPlay", "realTimeFactor"):F0}x" +
+                $" over {BenchFigures.Median(headless, "firstLevelPlay", "gameSeconds"):F1} game s; bytes/frame {BenchFigures.Median(headless, "allocatedBytesPerFrame"):F0}" +
+                $"; launch to interactive s {BenchFigures.Median(headless, "launchToInteractiveSeconds"):F3}");
+            Console.WriteLine($"  first course (cold) generation ms: {BenchFigures.Median(shown.Concat(headless), "levels", "0", "course", "generationMs"):F1}");
         }
         Console.WriteLine("warm generation: dotnet run -c Release --project bench -- generation");
         return failures == 0 ? 0 : 1;
@@ -65,49 +65,4 @@ static class PlayBench
     static JsonElement? Launch(string game, int level, int frames, string[] extra) =>
         GameLaunch.Report(game, ["--autoplay", "--level", level.ToString(CultureInfo.InvariantCulture),
             "--frames", frames.ToString(CultureInfo.InvariantCulture), .. extra], $"level {level} {string.Join(' ', extra)}");
-
-    static double Median(List<JsonElement> reports, params string[] path)
-    {
-        var values = new List<double>();
-        foreach (var r in reports)
-        {
-            var e = r;
-            var found = true;
-            foreach (var p in path)
-                found = found && e.TryGetProperty(p, out e);
-            if (found && e.ValueKind == JsonValueKind.Number)
-                values.Add(e.GetDouble());
-        }
-        return MedianOf(values);
-    }
-
-    static double MedianGeneration(IEnumerable<JsonElement> reports)
-    {
-        var values = new List<double>();
-        foreach (var r in reports)
-            if (r.TryGetProperty("levels", out var levels) && levels.GetArrayLength() > 0
-                && levels[0].TryGetProperty("course", out var course) && course.TryGetProperty("generationMs", out var ms))
-                values.Add(ms.GetDouble());
-        return MedianOf(values);
-    }
-
-    static double MedianOf(List<double> values)
-    {
-        if (values.Count == 0)
-            return double.NaN;
-        values.Sort();
-        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[values.Count / 2 - 1] + values[values.Count / 2]) / 2;
-    }
-
-    static string LoadAverage()
-    {
-        try
-        {
-            return File.ReadAllText("/proc/loadavg").Split(' ')[0] + $" on {Environment.ProcessorCount} cores";
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
 }
