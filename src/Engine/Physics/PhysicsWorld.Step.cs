@@ -75,9 +75,7 @@ public static partial class PhysicsWorld
         if (clean)
             seenPoseVersion = Transform.LatestPoseVersion;
         contacts.Update(w, bodies, byShape, changedStatics);
-        foreach (var c in changedStatics)
-            c.staticChanged = false;
-        changedStatics.Clear();
+        ForgetChangedStatics();
         contacts.Flush();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }

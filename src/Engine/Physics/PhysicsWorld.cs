@@ -114,9 +114,7 @@ public static partial class PhysicsWorld
         world = null;
         pairTrim = null;
         dirty = true;
-        foreach (var c in changedStatics)
-            c.staticChanged = false;
-        changedStatics.Clear();
+        ForgetChangedStatics();
         ownershipDirty = false;
         seenPoseVersion = -1;
         seenHierarchyVersion = -1;
@@ -125,5 +123,13 @@ public static partial class PhysicsWorld
         Gravity = DefaultGravity;
         MultiThreaded = false;
         PhysicsLayers.Reset();
+    }
+
+    /// <summary>Static colliders that moved or changed have looked for their resting partners (or the world went).</summary>
+    static void ForgetChangedStatics()
+    {
+        foreach (var c in changedStatics)
+            c.staticChanged = false;
+        changedStatics.Clear();
     }
 }
