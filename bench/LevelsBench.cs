@@ -21,27 +21,33 @@ static class LevelsBench
         var levels = (args.Length > 1 ? args[1] : "1,5,10,30").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         var game = GameLaunch.GamePath();
         Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores");
-        Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  warm x real time  warm bytes/frame (allocating frames)  game s");
+        Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  cold JIT ms  warm x real time  warm bytes/frame (allocating frames)  game s");
         var failures = 0;
         foreach (var level in levels)
         {
             var warm = level > 1 ? Launch(game, ["--level", (level - 1).ToString(CultureInfo.InvariantCulture), "--levels", "2"]) : null;
             var cold = new List<JsonElement>();
+            var coldPlays = new List<JsonElement>();
             for (var r = 0; r < runs; r++)
                 if (Launch(game, ["--level", level.ToString(CultureInfo.InvariantCulture), "--levels", "1"]) is { } report
                     && report.TryGetProperty("firstLevelPlay", out var play) && play.TryGetProperty("frames", out _))
+                {
                     cold.Add(play);
-            var warmPlay = WarmPlay(warm, level);
+                    if (PlayOf(report, level) is { } first)
+                        coldPlays.Add(first);
+                }
+            var warmPlay = PlayOf(warm, level);
             if (cold.Count == 0)
                 failures++;
             Console.WriteLine($"{level,5}  {BenchFigures.Median(cold, "realTimeFactor"),15:F0}x  {BenchFigures.Median(cold, "allocatedBytesPerFrame"),16:F0} ({BenchFigures.Median(cold, "allocatingFrames"),5:F0} of {BenchFigures.Median(cold, "frames"):F0})" +
+                $"  {1000 * BenchFigures.Median(coldPlays, "mainThreadJitSeconds"),11:F0}" +
                 $"  {BenchFigures.Number(warmPlay, "realTimeFactor"),15:F0}x  {BenchFigures.Number(warmPlay, "allocatedBytesPerFrame"),16:F0} ({BenchFigures.Number(warmPlay, "allocatingFrames"),5:F0} of {BenchFigures.Number(warmPlay, "frames"):F0})" +
                 $"  {BenchFigures.Median(cold, "gameSeconds"),6:F1}");
         }
         return failures == 0 ? 0 : 1;
     }
 
-    static JsonElement? WarmPlay(JsonElement? report, int level)
+    static JsonElement? PlayOf(JsonElement? report, int level)
     {
         if (report is not { } r || !r.TryGetProperty("levelPlays", out var plays))
             return null;

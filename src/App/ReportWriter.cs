@@ -87,6 +87,7 @@ static class ReportWriter
             json.WriteNumber("gameSeconds", Math.Round(play.GameSeconds, 3));
             json.WriteNumber("wallSeconds", Math.Round(play.WallSeconds, 3));
             json.WriteNumber("realTimeFactor", Math.Round(play.GameSeconds / Math.Max(play.WallSeconds, 1e-6), 1));
+            json.WriteNumber("mainThreadJitSeconds", Math.Round(play.MainThreadJitSeconds, 3));
             json.WriteNumber("tapFrame", play.TapFrame);
             json.WriteNumber("frames", counted);
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(bytes / (double)Math.Max(counted, 1), 1));

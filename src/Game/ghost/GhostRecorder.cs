@@ -8,7 +8,7 @@ namespace ChompCourse.Game.Ghost;
 
 /// <summary>Records the player's run from the first touch and keeps it as the level's ghost when it is won faster
 /// than the stored one.</summary>
-/// <remarks>The buffer is made once per level, so recording allocates nothing per step.</remarks>
+/// <remarks>The buffer is made once per level, before play, so recording allocates nothing.</remarks>
 public sealed class GhostRecorder : Component
 {
     public PlayerCharacter? character;
@@ -31,15 +31,19 @@ public sealed class GhostRecorder : Component
         events.onMainMenuFirstTouchReceived.AddListener(OnFirstTouch);
         events.onGameWonStateEntered.AddListener(OnWon);
         events.onGameLost.AddListener(OnLost);
+        // The buffer (ten minutes of steps) and the stored run are got with the level, before play: the first touch
+        // only says who runs.
+        run = new GhostRecording(SaveDataManager.CurrentLevel, SaveDataManager.CurrentCharacterID, Time.FixedDeltaTime);
+        file = new GhostFile(run.Level);
+        storedCount = GhostStore.Load(run.Level)?.Count;
     }
 
     void OnFirstTouch()
     {
-        var id = AssetAccessor.Instance!.gameSettings.GetCurrentCharacterData()?.CharacterID ?? SaveDataManager.CurrentCharacterID;
-        run = new GhostRecording(SaveDataManager.CurrentLevel, id, Time.FixedDeltaTime);
-        // Read now, with the level's start: the win only compares and writes.
-        file = new GhostFile(run.Level);
-        storedCount = GhostStore.Load(run.Level)?.Count;
+        if (run is null)
+            return;
+        // The monster may have been changed in the shop since the level was built.
+        run.Restart(AssetAccessor.Instance!.gameSettings.GetCurrentCharacterData()?.CharacterID ?? SaveDataManager.CurrentCharacterID);
         recording = true;
     }
 

@@ -21,7 +21,7 @@ public sealed class GhostRecording
     const float MaxScale = 1000f;
 
     public int Level { get; }
-    public int CharacterID { get; }
+    public int CharacterID { get; private set; }
     public float StepLength { get; }
 
     readonly GhostPose[] poses;
@@ -51,6 +51,14 @@ public sealed class GhostRecording
     }
 
     public void Clear() => count = 0;
+
+    /// <summary>Empties the recording for a new run of the same level by <paramref name="characterID"/>, keeping its
+    /// buffer.</summary>
+    public void Restart(int characterID)
+    {
+        CharacterID = characterID;
+        count = 0;
+    }
 
     public byte[] ToBytes()
     {

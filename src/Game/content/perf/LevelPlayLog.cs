@@ -7,8 +7,9 @@ using ChompCourse.Game.Save;
 namespace ChompCourse.Game.Content.Perf;
 
 /// <summary>One level's play, from the tap to its result: game and wall seconds, and the frames it spanned (as
-/// <see cref="Time.FrameCount"/> counts them; the tap's frame is the one allowed to allocate).</summary>
-public readonly record struct LevelPlay(int Level, double GameSeconds, double WallSeconds, int TapFrame, int ResultFrame);
+/// <see cref="Time.FrameCount"/> counts them; the tap's frame is the one allowed to allocate), and how much of the wall time
+/// the main thread spent compiling code run for the first time.</summary>
+public readonly record struct LevelPlay(int Level, double GameSeconds, double WallSeconds, int TapFrame, int ResultFrame, double MainThreadJitSeconds);
 
 /// <summary>Times every level played in a launch from the tap to its result, as <see cref="PlayClock"/> does for the
 /// first: the exit report lists them, so a long run shows how fast levels run once the first has warmed everything up.
@@ -21,6 +22,7 @@ public sealed class LevelPlayLog : Component
     static readonly List<LevelPlay> plays = new(ExpectedLevels);
 
     long startTicks;
+    TimeSpan startJit;
     double startGame;
     int startFrame;
     int level;
@@ -42,12 +44,14 @@ public sealed class LevelPlayLog : Component
             level = SaveDataManager.CurrentLevel;
             startFrame = Time.FrameCount;
             startTicks = Stopwatch.GetTimestamp();
+            startJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             startGame = Time.Elapsed;
             return;
         }
         if (GameWonState.SceneInstance is not { Enabled: true } && GameLostState.SceneInstance is not { Enabled: true })
             return;
-        plays.Add(new LevelPlay(level, Time.Elapsed - startGame, Stopwatch.GetElapsedTime(startTicks).TotalSeconds, startFrame, Time.FrameCount));
+        plays.Add(new LevelPlay(level, Time.Elapsed - startGame, Stopwatch.GetElapsedTime(startTicks).TotalSeconds, startFrame, Time.FrameCount,
+            (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - startJit).TotalSeconds));
         Enabled = false;
     }
 }
