@@ -28,9 +28,10 @@ sealed class TrackPlaces
         trackPose = current.Transform.PoseVersion;
     }
 
-    /// <summary>How far a thing may have moved since it was projected (a bob, a sway) and still be known to lie outside
-    /// the window asked about, when it lay well outside it then (metres).</summary>
-    const float SmallMove = 0.5f;
+    /// <summary>How far a thing may have moved since it was projected (a bob, a sway, a sliding hazard's few frames)
+    /// and still be known to lie outside the window asked about, when it lay well outside it then (metres): a quarter of
+    /// that margin. Sliding and spinning hazards were projected again on almost every frame at half a metre.</summary>
+    const float SmallMove = 2f;
 
     /// <summary>How far outside the window a thing must have lain for a small move to leave it outside (metres).</summary>
     const float WellOutside = 8f;
