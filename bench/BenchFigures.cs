@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace ChompCourse.Bench;
@@ -44,5 +45,26 @@ static class BenchFigures
         {
             return "?";
         }
+    }
+
+    /// <summary>How long a fixed piece of single-threaded work takes now (ms, the best of five): this machine's speed
+    /// drifts by half over an hour (other guests on the host), and frame figures taken minutes apart only compare
+    /// beside it.</summary>
+    public static double ReferenceWorkMs()
+    {
+        var data = new float[1 << 16];
+        for (var i = 0; i < data.Length; i++)
+            data[i] = i * 0.001f;
+        var best = double.MaxValue;
+        var sink = 0f;
+        for (var round = 0; round < 5; round++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var pass = 0; pass < 40; pass++)
+                for (var i = 1; i < data.Length; i++)
+                    sink += data[i] = MathF.Sqrt((data[i] * 0.999f) + (data[i - 1] * 0.001f) + 1f);
+            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return sink > 0f ? best : double.NaN;
     }
 }

@@ -51,10 +51,11 @@ static class BudgetBench
             var large = size != "540x960";
             var medianBudget = large ? LargeFrameMedianMs : FrameMedianMs;
             Console.WriteLine($"window {size} (budget: median {medianBudget} ms{(large ? "" : $", p99 {FrameP99Ms} ms")})");
-            Console.WriteLine("  level  median ms  p99 ms  triangles  draw calls  cold gen ms  launch s  load");
+            Console.WriteLine("  level  median ms  p99 ms  triangles  draw calls  cold gen ms  launch s  load  reference ms");
             foreach (var level in levels)
             {
                 var load = BenchFigures.LoadAverage();
+                var reference = BenchFigures.ReferenceWorkMs();
                 if (Launch(game, level, frames, size) is not { } r)
                 {
                     failures++;
@@ -68,7 +69,7 @@ static class BudgetBench
                 launches.Add(launch);
                 var over = median > medianBudget || (!large && p99 > FrameP99Ms) ? "  over" : "";
                 Console.WriteLine($"  {level,5}  {median,9:F2}  {p99,6:F2}  {BenchFigures.Number(r, "trianglesPerFrame", "median"),9:F0}  {BenchFigures.Number(r, "drawCallsPerFrame", "median"),10:F0}" +
-                    $"  {cold,11:F1}  {launch,8:F3}  {load}{over}");
+                    $"  {cold,11:F1}  {launch,8:F3}  {load,4}  {reference,12:F1}{over}");
             }
         }
         var warm = WarmGeneration();

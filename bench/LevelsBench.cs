@@ -20,7 +20,7 @@ static class LevelsBench
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var levels = (args.Length > 1 ? args[1] : "1,5,10,30").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         var game = GameLaunch.GamePath();
-        Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores");
+        Console.WriteLine($"levels: headless, autoplayed, {runs} cold launches per level; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores; reference work {BenchFigures.ReferenceWorkMs():F1} ms");
         Console.WriteLine("level  cold x real time  cold bytes/frame (allocating frames)  cold JIT ms  warm x real time  warm bytes/frame (allocating frames)  game s");
         var failures = 0;
         foreach (var level in levels)

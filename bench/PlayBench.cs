@@ -25,7 +25,7 @@ static class PlayBench
         var windowed = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         if (!windowed)
             Console.WriteLine("no DISPLAY: headless figures only (run under xvfb-run for the window's)");
-        Console.WriteLine($"play: {runs} launches per level, {frames} frames, window {window}; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores");
+        Console.WriteLine($"play: {runs} launches per level, {frames} frames, window {window}; load average {BenchFigures.LoadAverage()} on {Environment.ProcessorCount} cores; reference work {BenchFigures.ReferenceWorkMs():F1} ms");
         var failures = 0;
         foreach (var level in levels)
         {
