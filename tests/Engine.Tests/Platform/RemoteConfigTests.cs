@@ -83,6 +83,23 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(new[] { "design", "progression", "advert" }, kinds);
     }
 
+    [Fact]
+    public void AnalyticsFile_ChangedMidRun_TakesTheLaterEventsAlone()
+    {
+        using var host = GameHost.CreateHeadless();
+        var first = Path.Combine(folder, "first.jsonl");
+        var second = Path.Combine(folder, "second.jsonl");
+        MediationSdk.Analytics.SetFile(first);
+        MediationSdk.TrackDesignEvent("A", 1f);
+        MediationSdk.Analytics.SetFile(second);
+        MediationSdk.TrackDesignEvent("B", 2f);
+        MediationSdk.Analytics.SetFile(null);
+        MediationSdk.TrackDesignEvent("C", 3f);
+        Assert.Single(File.ReadAllLines(first));
+        var line = Assert.Single(File.ReadAllLines(second));
+        Assert.Equal("B", JsonDocument.Parse(line).RootElement.GetProperty("name").GetString());
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(sink);
