@@ -6,35 +6,48 @@ using ChompCourse.Engine.Scenes;
 namespace ChompCourse.Game.Level;
 
 /// <summary>A short label ("x2", "x2.5") drawn in the world with chunky segment glyphs, readable from the air.</summary>
-/// <remarks>Glyph meshes are made once and shared by every label; a label is a few renderers.</remarks>
+/// <remarks>Glyph meshes are made once and shared by every label; a label is a few renderers, reused as its text
+/// changes.</remarks>
 public sealed class DistanceLabel : Component
 {
     const float GlyphWidth = 1f;
     const float GlyphAdvance = 1.35f;
     static readonly Dictionary<char, Mesh> glyphs = [];
     static readonly Material ink = new("LabelInk", Palette.Cloud);
-    readonly List<GameObject> shown = [];
+    // Glyph objects are kept and handed the next text's glyphs: a coin marker's count changes with every pile, and
+    // building renderers for each change cost about 1.3 KB.
+    readonly List<MeshRenderer> glyphRenderers = [];
 
     public string Text { get; private set; } = "";
 
     public void SetText(string text)
     {
         Text = text;
-        foreach (var old in shown)
-            DestroyImmediate(old);
-        shown.Clear();
+        glyphRenderers.RemoveAll(static r => r.IsDestroyed);
         var start = -(text.Length - 1) * GlyphAdvance / 2f;
+        var used = 0;
         for (var i = 0; i < text.Length; i++)
         {
             if (Glyph(text[i]) is not { } mesh)
                 continue;
-            var go = new GameObject("Glyph", Transform);
-            go.Transform.LocalPosition = new Vector3(start + i * GlyphAdvance, 0f, 0f);
-            var renderer = go.AddComponent<MeshRenderer>();
+            MeshRenderer renderer;
+            if (used < glyphRenderers.Count)
+            {
+                renderer = glyphRenderers[used];
+                renderer.GameObject.SetActive(true);
+            }
+            else
+            {
+                renderer = new GameObject("Glyph", Transform).AddComponent<MeshRenderer>();
+                renderer.SharedMaterial = ink;
+                glyphRenderers.Add(renderer);
+            }
+            renderer.Transform.LocalPosition = new Vector3(start + i * GlyphAdvance, 0f, 0f);
             renderer.Mesh = mesh;
-            renderer.SharedMaterial = ink;
-            shown.Add(go);
+            used++;
         }
+        for (var i = used; i < glyphRenderers.Count; i++)
+            glyphRenderers[i].GameObject.SetActive(false);
     }
 
     // Seven segments: top, upper right, lower right, bottom, lower left, upper left, middle.

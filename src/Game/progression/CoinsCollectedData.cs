@@ -3,7 +3,8 @@ using System.Numerics;
 namespace ChompCourse.Game.Progression;
 
 /// <summary>Where coins were collected, and whether they came from an end-area target.</summary>
-public sealed class CoinsCollectedData(Vector3 pos, bool isEndLevelTarget)
+/// <remarks>A value: one is raised for every coin pile picked up.</remarks>
+public readonly struct CoinsCollectedData(Vector3 pos, bool isEndLevelTarget)
 {
     public Vector3 pos { get; } = pos;
 

@@ -209,9 +209,24 @@ public sealed class GameUIController : SceneSingleton<GameUIController>
             levelCoinsUI.GameObject.SetActive(true);
     }
 
+    /// <summary>How many of the smallest counts keep their text per prefix: a level's coin counter stays well
+    /// under it and is rewritten on every pile picked up.</summary>
+    const int CachedCounts = 1024;
+
+    static readonly Dictionary<string, string?[]> countTexts = [];
+
+    static string CountText(string prefix, int value)
+    {
+        if (value >= CachedCounts)
+            return prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!countTexts.TryGetValue(prefix, out var texts))
+            countTexts[prefix] = texts = new string?[CachedCounts];
+        return texts[value] ??= prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     static void SetNumber(Text text, int value, string prefix)
     {
-        var s = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var s = CountText(prefix, value);
         if (text.Value == s)
             return;
         text.Value = s;

@@ -40,6 +40,25 @@ public class SmallBehaviourTests
         Assert.True(component.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("+12", "+5", 2)]   // shorter: the spare glyph is hidden
+    [InlineData("+5", "+123", 4)]  // longer: one more glyph is made
+    [InlineData("x2.5", "x?", 1)]  // a character without a glyph shows nothing
+    public void DistanceLabel_NewText_ShowsOnlyItsGlyphs(string first, string second, int shown)
+    {
+        using var host = GameHost.CreateHeadless();
+        var label = new GameObject("label").AddComponent<DistanceLabel>();
+        label.SetText(first);
+        label.SetText(second);
+        var active = 0;
+        for (var i = 0; i < label.Transform.ChildCount; i++)
+            if (label.Transform.GetChild(i).GameObject.ActiveSelf)
+                active++;
+        Assert.Equal(shown, active);
+        Assert.Equal(Math.Max(first.Length, second.Length), label.Transform.ChildCount);
+        Assert.Equal(second, label.Text);
+    }
+
     [Fact]
     public void SelectRandomChild_KeepsExactlyOne()
     {
