@@ -28,13 +28,14 @@ sealed class TrackPlaces
         trackPose = current.Transform.PoseVersion;
     }
 
-    /// <summary>How far a thing may have moved since it was projected (a bob, a sway, a sliding hazard's few frames)
-    /// and still be known to lie outside the window asked about, when it lay well outside it then (metres): a quarter of
-    /// that margin. Sliding and spinning hazards were projected again on almost every frame at half a metre.</summary>
-    const float SmallMove = 2f;
-
-    /// <summary>How far outside the window a thing must have lain for a small move to leave it outside (metres).</summary>
+    /// <summary>How far outside the window a thing must have lain for a move since to be known to leave it outside
+    /// (metres).</summary>
     const float WellOutside = 8f;
+
+    /// <summary>The share of its distance outside the window a thing may have moved since it was projected (a bob, a
+    /// sway, a sliding or spinning hazard's frames) and still be known to lie outside: 2 m at the nearest, more the
+    /// farther off it lay. Sliding and spinning hazards were projected again on almost every frame.</summary>
+    const float MoveShare = 0.25f;
 
     /// <summary>The track fraction nearest <paramref name="point"/>, the position of <paramref name="thing"/>.</summary>
     public double At(Component thing, Vector3 point)
@@ -52,11 +53,11 @@ sealed class TrackPlaces
     /// found at, which is outside them too, without a new search.</summary>
     public double At(Component thing, Vector3 point, double from, double to, float length)
     {
-        if (places.TryGetValue(thing, out var known) && known.Point != point
-            && Vector3.DistanceSquared(known.Point, point) < SmallMove * SmallMove)
+        if (places.TryGetValue(thing, out var known) && known.Point != point)
         {
-            var margin = WellOutside / length;
-            if (known.At < from - margin || known.At > to + margin)
+            var outside = (known.At < from ? from - known.At : known.At > to ? known.At - to : 0.0) * length;
+            var allowed = MoveShare * outside;
+            if (outside > WellOutside && Vector3.DistanceSquared(known.Point, point) < allowed * allowed)
                 return known.At;
         }
         return At(thing, point);
