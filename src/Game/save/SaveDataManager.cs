@@ -289,11 +289,11 @@ public sealed class SaveDataManager : SceneSingleton<SaveDataManager>
 
     static void SetBool(string key, bool value) => PreferenceStore.SetInt(key, value ? 1 : 0);
 
-    // Ids are written as plain invariant decimals: "Character12Unlocked", "CurrentArmourID-3".
     /// <summary>Keys made so far: some are read on every health change (a monster's level-4 unlock caps its
     /// health), and play must not make a string for each read.</summary>
     static readonly Dictionary<(string Prefix, int Id, string Suffix), string> keys = [];
 
+    // Ids are written as plain invariant decimals: "Character12Unlocked", "CurrentArmourID-3".
     static string Key(string prefix, int id, string suffix = "")
     {
         if (!keys.TryGetValue((prefix, id, suffix), out var key))
