@@ -81,8 +81,12 @@ public sealed class CameraClearance : Component
 
         var needHere = RiseNeeded(wanted);
         var needAhead = 0f;
-        for (var k = 1; k <= LookAheadSamples; k++)
-            needAhead = MathF.Max(needAhead, RiseNeeded(wanted + (motion * (lookAhead * k / LookAheadSamples))));
+        // A camera at rest looks ahead at the very point it stands on.
+        if (motion == Vector3.Zero)
+            needAhead = MathF.Max(0f, needHere);
+        else
+            for (var k = 1; k <= LookAheadSamples; k++)
+                needAhead = MathF.Max(needAhead, RiseNeeded(wanted + (motion * (lookAhead * k / LookAheadSamples))));
         if (needHere < 0f)
         {
             // Too tall to rise over: stand in front of it, on the line to the monster.
