@@ -142,15 +142,9 @@ internal sealed class ContactTracker
                         continue;
                     if (!byShape.TryGetValue(other.ShapeId, out var o) || o.body == body)
                         continue;
-                    if (!c.IsTrigger && !o.IsTrigger)
-                        continue;
                     var key = new ShapePair(shape.ShapeId, other.ShapeId);
-                    if (triggersNext.ContainsKey(key))
-                        continue;
-                    if (!PhysicsLayers.Collide(c.GameObject.Layer, o.GameObject.Layer)
-                        || !(Overlap(shape, other) || (o.body is { Resting: true } && Overlap(other, shape))))
-                        continue;
-                    AddTrigger(key, c, o);
+                    if (MayPair(key, c, o) && (Overlap(shape, other) || (o.body is { Resting: true } && Overlap(other, shape))))
+                        AddTrigger(key, c, o);
                 }
             }
         }
@@ -181,19 +175,19 @@ internal sealed class ContactTracker
                 continue;
             if (!byShape.TryGetValue(shape.ShapeId, out var c) || c.body is not { Resting: true })
                 continue;
-            if (!c.IsTrigger && !o.IsTrigger)
-                continue;
             var key = new ShapePair(shape.ShapeId, staticShape.ShapeId);
-            if (triggersNext.ContainsKey(key))
-                continue;
-            if (!PhysicsLayers.Collide(c.GameObject.Layer, o.GameObject.Layer) || !Overlap(shape, staticShape))
-                continue;
-            AddTrigger(key, c, o);
+            if (MayPair(key, c, o) && Overlap(shape, staticShape))
+                AddTrigger(key, c, o);
         }
     }
 
     /// <summary>On a resting body or an unchanged static collider: its overlaps did not change since the last step.</summary>
     static bool Resting(Collider c) => c.body is { } b && c.shape is not null && (b.IsStatic ? !c.staticChanged : b.Resting);
+
+    /// <summary>Whether <paramref name="c"/> and <paramref name="o"/> form a trigger pair not yet found this step, on
+    /// layers that meet: only then is their overlap tested.</summary>
+    bool MayPair(ShapePair key, Collider c, Collider o) =>
+        (c.IsTrigger || o.IsTrigger) && !triggersNext.ContainsKey(key) && PhysicsLayers.Collide(c.GameObject.Layer, o.GameObject.Layer);
 
     void AddTrigger(ShapePair key, Collider c, Collider o)
     {

@@ -64,12 +64,7 @@ public sealed class GhostRecording
     {
         var bytes = new byte[HeaderSize + (count * PoseSize) + ChecksumSize];
         var span = bytes.AsSpan();
-        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
-        BinaryPrimitives.WriteInt32LittleEndian(span[6..], Level);
-        BinaryPrimitives.WriteInt32LittleEndian(span[10..], CharacterID);
-        BinaryPrimitives.WriteSingleLittleEndian(span[14..], StepLength);
-        BinaryPrimitives.WriteInt32LittleEndian(span[18..], count);
+        WriteHeader(span);
         var at = HeaderSize;
         for (var i = 0; i < count; i++, at += PoseSize)
             WritePose(span[at..], poses[i]);
@@ -86,12 +81,7 @@ public sealed class GhostRecording
             throw new ArgumentException("the scratch space is too small", nameof(scratch));
         var hash = FnvStart;
         var header = scratch[..HeaderSize];
-        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteUInt16LittleEndian(header[4..], Version);
-        BinaryPrimitives.WriteInt32LittleEndian(header[6..], Level);
-        BinaryPrimitives.WriteInt32LittleEndian(header[10..], CharacterID);
-        BinaryPrimitives.WriteSingleLittleEndian(header[14..], StepLength);
-        BinaryPrimitives.WriteInt32LittleEndian(header[18..], count);
+        WriteHeader(header);
         hash = Fnv(hash, header);
         stream.Write(header);
         var perChunk = scratch.Length / PoseSize;
@@ -106,6 +96,16 @@ public sealed class GhostRecording
         }
         BinaryPrimitives.WriteUInt32LittleEndian(scratch, hash);
         stream.Write(scratch[..ChecksumSize]);
+    }
+
+    void WriteHeader(Span<byte> span)
+    {
+        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
+        BinaryPrimitives.WriteInt32LittleEndian(span[6..], Level);
+        BinaryPrimitives.WriteInt32LittleEndian(span[10..], CharacterID);
+        BinaryPrimitives.WriteSingleLittleEndian(span[14..], StepLength);
+        BinaryPrimitives.WriteInt32LittleEndian(span[18..], count);
     }
 
     static void WritePose(Span<byte> span, in GhostPose p)

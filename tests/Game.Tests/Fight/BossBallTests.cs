@@ -24,6 +24,16 @@ public class BossBallTests
         return ball;
     }
 
+    /// <summary>A monster's body where a ball can reach it.</summary>
+    static GameObject Monster(Vector3 at)
+    {
+        var monster = new GameObject("monster");
+        monster.Transform.Position = at;
+        monster.AddComponent<SphereCollider>();
+        monster.AddComponent<CharacterCollider>();
+        return monster;
+    }
+
     [Theory]
     [InlineData("runner", true)]
     [InlineData("start", false)]
@@ -37,10 +47,7 @@ public class BossBallTests
         var hits = 0;
         level.Events.onBossBallHitPlayer.AddListener(() => hits++);
         var ball = Ball(new Vector3(0f, 1f, 50f));
-        var monster = new GameObject("monster");
-        monster.Transform.Position = new Vector3(2f, 1f, 50f);
-        monster.AddComponent<SphereCollider>();
-        monster.AddComponent<CharacterCollider>();
+        var monster = Monster(new Vector3(2f, 1f, 50f));
         level.Host.RunFrame();
 
         ball.OnContact(monster.GetComponent<Collider>()!);
@@ -88,10 +95,7 @@ public class BossBallTests
         var ball = Ball(new Vector3(0f, 1f, 50f));
         ball.GameObject.AddComponent<Game.Level.Obstacle>();
         ball.Pool = pool;
-        var monster = new GameObject("monster");
-        monster.Transform.Position = new Vector3(2f, 1f, 50f);
-        monster.AddComponent<SphereCollider>();
-        monster.AddComponent<CharacterCollider>();
+        var monster = Monster(new Vector3(2f, 1f, 50f));
         level.Host.RunFrame();
         ball.OnContact(monster.GetComponent<Collider>()!);
         var body = ball.GetComponent<Rigidbody>()!;
