@@ -219,7 +219,7 @@ internal static class Lifecycle
                 Safely(static x => x.OnDestroy(), c);
         var parent = go.Transform.Parent;
         if (parent is null)
-            SceneManager.RemoveRoot(go);
+            SceneManager.RemoveRoot(go, destroying: true);
         else
             parent.DetachChild(go.Transform);
         go.Transform.ClearParent();

@@ -50,9 +50,13 @@ public static class SceneManager
 
     /// <summary><paramref name="obj"/> was added, moved or removed (<paramref name="below"/>: with everything under it),
     /// or switched on or off, or destroyed (its own components only: its children are told for themselves).</summary>
-    internal static void StructureChanged(GameObject obj, bool below)
+    /// <param name="destroying">Taken out of the scene to be destroyed: queries hear of it as each object and component
+    /// in it is marked destroyed, right after.</param>
+    internal static void StructureChanged(GameObject obj, bool below, bool destroying = false)
     {
         StructureVersion++;
+        if (destroying)
+            return;
         for (var i = 0; i < queries.Count; i++)
             queries[i].Changed(obj, below);
     }
@@ -197,10 +201,10 @@ public static class SceneManager
         StructureChanged(obj, true);
     }
 
-    internal static void RemoveRoot(GameObject obj)
+    internal static void RemoveRoot(GameObject obj, bool destroying = false)
     {
         obj.scene?.roots.Remove(obj);
-        StructureChanged(obj, true);
+        StructureChanged(obj, true, destroying);
     }
 
     internal static void MoveToScene(GameObject obj, Scene? scene)

@@ -287,10 +287,11 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>Takes out a child that is being destroyed.</summary>
     internal void DetachChild(Transform child)
     {
         children.Remove(child);
-        SceneManager.StructureChanged(child.GameObject, true);
+        SceneManager.StructureChanged(child.GameObject, true, destroying: true);
     }
 
     internal void ClearParent() => Parent = null;

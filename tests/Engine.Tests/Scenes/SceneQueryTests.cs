@@ -68,6 +68,42 @@ public class SceneQueryTests
         Assert.True(Searched().SequenceEqual(query.Current));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingOffAndOnAndDestroying_FilterWhatWasFound_WithoutSearchingAgain(bool includeInactive)
+    {
+        using var host = GameHost.CreateHeadless();
+        var query = new SceneQuery<Marker>(includeInactive);
+        var pool = new GameObject("pool");
+        var parked = new GameObject("parked", pool.Transform);
+        parked.AddComponent<Marker>();
+        parked.SetActive(false);
+        var food = new GameObject("food", pool.Transform);
+        food.AddComponent<Marker>();
+        var crumb = new GameObject("crumb", food.Transform).AddComponent<Marker>();
+        new GameObject("last", pool.Transform).AddComponent<Marker>();
+        var searched = query.Current.Count;
+        var changes = new (string Name, Action Change)[]
+        {
+            ("pooled one switched on", () => parked.SetActive(true)),
+            ("parent switched off", () => pool.SetActive(false)),
+            ("parent switched on", () => pool.SetActive(true)),
+            ("component destroyed", () => { EngineObject.Destroy(crumb); host.RunFrame(); }),
+            ("object destroyed", () => { EngineObject.Destroy(food); host.RunFrame(); }),
+        };
+        foreach (var (name, change) in changes)
+        {
+            change();
+            Assert.True(query.Stale, name);
+            var fresh = new List<Marker>();
+            SceneManager.FindObjectsOfType(includeInactive, fresh);
+            Assert.True(fresh.SequenceEqual(query.Current), name);
+        }
+        Assert.Equal(1, query.Searches);
+        Assert.True(searched > 0);
+    }
+
     [Fact]
     public void FramesThatOnlyMoveThings_DoNotSearchAgain()
     {
