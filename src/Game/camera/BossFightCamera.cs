@@ -22,7 +22,8 @@ public sealed class BossFightCamera : Component
     public Vector3 bannerLift;
 
     VirtualCamera? virtualCamera;
-    readonly List<MeshRenderer> renderers = [];
+    readonly SubjectParts bossParts = new();
+    readonly SubjectParts monsterParts = new();
     readonly List<Vector3> corners = [];
     SubjectBox bossBox;
     SubjectBox monsterBox;
@@ -90,8 +91,8 @@ public sealed class BossFightCamera : Component
         var forward = Vector3.Transform(Vector3.UnitZ, look);
 
         corners.Clear();
-        AddCorners(boss, ref bossBox);
-        AddCorners(monster, ref monsterBox);
+        AddCorners(boss, bossParts, ref bossBox);
+        AddCorners(monster, monsterParts, ref monsterBox);
         if (corners.Count == 0)
             return false;
 
@@ -174,10 +175,30 @@ public sealed class BossFightCamera : Component
         }
     }
 
-    void AddCorners(Transform subject, ref SubjectBox box)
+    /// <summary>A subject's renderers, looked for again only when something in the scenes was added, removed,
+    /// moved in the hierarchy or switched.</summary>
+    sealed class SubjectParts
     {
-        renderers.Clear();
-        subject.GameObject.GetComponentsInChildren(false, renderers);
+        readonly List<MeshRenderer> renderers = [];
+        Transform? of;
+        long seenVersion = -1;
+
+        public List<MeshRenderer> Of(Transform subject)
+        {
+            if (subject != of || seenVersion != SceneManager.StructureVersion)
+            {
+                renderers.Clear();
+                subject.GameObject.GetComponentsInChildren(false, renderers);
+                of = subject;
+                seenVersion = SceneManager.StructureVersion;
+            }
+            return renderers;
+        }
+    }
+
+    void AddCorners(Transform subject, SubjectParts parts, ref SubjectBox box)
+    {
+        var renderers = parts.Of(subject);
         var toSubject = subject.WorldToLocal;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -189,7 +210,6 @@ public sealed class BossFightCamera : Component
             for (var k = 0; k < 8; k++)
                 box.Add(Vector3.Transform(Corner(b.Center - b.Extents, b.Center + b.Extents, k), m));
         }
-        renderers.Clear();
         if (!box.Any)
             return;
         var toWorld = subject.LocalToWorld;
