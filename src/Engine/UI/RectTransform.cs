@@ -32,7 +32,22 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The canvas this element belongs to (the nearest one above it), or null when it is in none.</summary>
-    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+    /// <remarks>Looked for again only after the scenes' structure changed: placing a label asks for it several times a frame.</remarks>
+    public Canvas? Canvas
+    {
+        get
+        {
+            if (canvasSeenVersion != SceneManager.StructureVersion)
+            {
+                canvas = GameObject.GetComponentInParent<Canvas>();
+                canvasSeenVersion = SceneManager.StructureVersion;
+            }
+            return canvas;
+        }
+    }
+
+    Canvas? canvas;
+    long canvasSeenVersion = -1;
 
     /// <summary>Anchors spread over the whole parent, no offset: the element fills its parent.</summary>
     public void Stretch()

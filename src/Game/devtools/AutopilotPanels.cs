@@ -17,6 +17,8 @@ sealed class AutopilotPanels
     const int ReadFrames = 30;
 
     readonly SceneQuery<AutopilotChoice> choices = new();
+    readonly List<AutopilotChoice> inPopups = [];
+    long popupsSeenVersion = -1;
     int readCountdown = ReadFrames;
 
     /// <summary>True while an advert or a pop-up has the screen; the pointer is then set here.</summary>
@@ -51,15 +53,29 @@ sealed class AutopilotPanels
     {
         Button? best = null;
         var bestRank = int.MaxValue;
-        foreach (var choice in choices.Current)
+        foreach (var choice in InPopups())
         {
             var rank = Rank(choice.kind);
-            if (rank >= bestRank || !IsInPopup(choice) || choice.GetComponent<Button>() is not { IsInteractive: true } button)
+            if (rank >= bestRank || choice.GetComponent<Button>() is not { IsInteractive: true } button)
                 continue;
             best = button;
             bestRank = rank;
         }
         return best;
+    }
+
+    /// <summary>The marked buttons under a pop-up, found again only when the scenes' structure changed.</summary>
+    List<AutopilotChoice> InPopups()
+    {
+        if (popupsSeenVersion != SceneManager.StructureVersion)
+        {
+            inPopups.Clear();
+            foreach (var choice in choices.Current)
+                if (IsInPopup(choice))
+                    inPopups.Add(choice);
+            popupsSeenVersion = SceneManager.StructureVersion;
+        }
+        return inPopups;
     }
 
     static int Rank(AutopilotChoiceKind kind) => kind switch
