@@ -4,6 +4,7 @@ using ChompCourse.Engine.Particles;
 using ChompCourse.Engine.Raylib.Hosting;
 using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Rendering.Meshes;
+using ChompCourse.Engine.Scenes;
 using Raylib_cs;
 using Camera = ChompCourse.Engine.Rendering.Camera;
 using EngineMesh = ChompCourse.Engine.Rendering.Mesh;
@@ -40,6 +41,7 @@ public sealed class RaylibRenderer : IRenderer
     Camera[] cameraOrder = new Camera[8];
     LitShader? shader;
     DetailRange detail;
+    int servedUploadRequests;
     bool disposed;
 
     /// <summary>Instances drawn in the last frame, over all cameras.</summary>
@@ -71,6 +73,20 @@ public sealed class RaylibRenderer : IRenderer
         released.Clear();
     }
 
+    void UploadAll()
+    {
+        servedUploadRequests = MeshUploads.Requests;
+        var renderers = new List<MeshRenderer>();
+        SceneManager.FindObjectsOfType(true, renderers);
+        foreach (var r in renderers)
+            if (r.Mesh is { } mesh)
+            {
+                meshes.Get(mesh);
+                if (mesh.LowDetail is { } low)
+                    meshes.Get(low);
+            }
+    }
+
     static void Forget(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
     {
         if (byMesh.Remove(mesh, out var batch))
@@ -82,6 +98,8 @@ public sealed class RaylibRenderer : IRenderer
         shader ??= new LitShader();
         if (released.Count > 0)
             FreeReleased();
+        if (servedUploadRequests != MeshUploads.Requests)
+            UploadAll();
         InstancesDrawn = 0;
         DrawCalls = 0;
         TrianglesDrawn = 0;

@@ -212,6 +212,7 @@ public sealed class GameHost : IDisposable
         RunReport.Reset();
         Rendering.RenderState.Reset();
         Rendering.RenderStats.Reset();
+        Rendering.MeshUploads.Reset();
         Rng.Reset();
         Screen.Reset();
     }

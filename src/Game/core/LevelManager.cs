@@ -2,6 +2,7 @@ using System.Numerics;
 using ChompCourse.Engine.Physics;
 using ChompCourse.Engine.Platform;
 using ChompCourse.Engine.Platform.Mediation;
+using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Character;
@@ -130,6 +131,8 @@ public class LevelManager : SceneSingleton<LevelManager>
             Enabled = false;
             MainMenuState.SceneInstance!.Enabled = true;
             GameEvents.SceneInstance!.onLevelGenerationComplete.Invoke();
+            // The boss, made just now, too.
+            MeshUploads.RequestAll();
         }
         loadingScreenTimeLeft -= Time.DeltaTime;
     }

@@ -92,6 +92,8 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
         if (!Timed(FinishCourse))
             yield break;
         yield return null;
+        // The course reaches the GPU behind the loading screen, not piece by piece as the run reveals it.
+        MeshUploads.RequestAll();
         generationComplete = true;
         Course = CourseFingerprint.Describe(this, levelNumber, Stopwatch.GetElapsedTime(0, buildTicks).TotalMilliseconds);
         RunReport.AddCourse(Course);
