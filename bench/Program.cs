@@ -12,6 +12,7 @@ public static class Program
         ["latency"] = LatencyBench.Run,
         ["levels"] = LevelsBench.Run,
         ["budgets"] = BudgetBench.Run,
+        ["compare"] = CompareBench.Run,
     };
 
     public static int Main(string[] args)
