@@ -1,29 +1,59 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using EngineMesh = ChompCourse.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
 
 namespace ChompCourse.Engine.Raylib.Rendering;
 
-/// <summary>Uploads engine meshes the first time they are drawn and keeps them until the window closes.</summary>
+/// <summary>Uploads engine meshes the first time they are drawn and keeps them while they are in use.</summary>
+/// <remarks>Use is counted in epochs the renderer starts (one per course it readies): a copy neither drawn nor asked
+/// for for a few epochs belongs to a course that is gone, though its mesh was never released, and is freed. Drawn
+/// again, it is simply uploaded again.</remarks>
 public sealed class GpuMeshes : IDisposable
 {
-    readonly Dictionary<EngineMesh, Raylib_cs.Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    struct Entry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int LastUse;
+    }
+
+    readonly Dictionary<EngineMesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    int epoch;
 
     public int Count => uploaded.Count;
+
+    /// <summary>Starts a new epoch of use.</summary>
+    public void NextEpoch() => epoch++;
 
     /// <summary>Frees the copy of a mesh nothing draws any more (and forgets it).</summary>
     public void Free(EngineMesh mesh)
     {
-        if (uploaded.Remove(mesh, out var gpu))
-            RL.UnloadMesh(gpu);
+        if (uploaded.Remove(mesh, out var entry))
+            RL.UnloadMesh(entry.Gpu);
+    }
+
+    /// <summary>Frees the copies neither drawn nor asked for in the last <paramref name="epochs"/> epochs, adding
+    /// their meshes to <paramref name="freed"/>.</summary>
+    public void FreeUnused(int epochs, List<EngineMesh> freed)
+    {
+        var start = freed.Count;
+        foreach (var (mesh, entry) in uploaded)
+            if (entry.LastUse < epoch - epochs)
+                freed.Add(mesh);
+        for (var i = start; i < freed.Count; i++)
+            Free(freed[i]);
     }
 
     public Raylib_cs.Mesh Get(EngineMesh mesh)
     {
-        if (uploaded.TryGetValue(mesh, out var gpu))
-            return gpu;
-        gpu = Upload(mesh);
-        uploaded.Add(mesh, gpu);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, mesh);
+        if (!Unsafe.IsNullRef(ref entry))
+        {
+            entry.LastUse = epoch;
+            return entry.Gpu;
+        }
+        var gpu = Upload(mesh);
+        uploaded.Add(mesh, new Entry { Gpu = gpu, LastUse = epoch });
         return gpu;
     }
 
@@ -75,8 +105,8 @@ public sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in uploaded.Values)
-            RL.UnloadMesh(gpu);
+        foreach (var entry in uploaded.Values)
+            RL.UnloadMesh(entry.Gpu);
         uploaded.Clear();
     }
 }

@@ -42,6 +42,12 @@ public sealed class RaylibRenderer : IRenderer
     LitShader? shader;
     DetailRange detail;
     int servedUploadRequests;
+    readonly List<MeshRenderer> sceneRenderers = [];
+    readonly List<EngineMesh> unused = [];
+
+    /// <summary>Upload requests (two a course: when it is built and when its boss joins) a copy may go unused for
+    /// before it is freed.</summary>
+    const int KeptUploadEpochs = 6;
     bool disposed;
 
     /// <summary>Instances drawn in the last frame, over all cameras.</summary>
@@ -73,18 +79,32 @@ public sealed class RaylibRenderer : IRenderer
         released.Clear();
     }
 
+    /// <summary>Uploads every mesh of the loaded scenes, and frees copies of meshes unused for a few courses.</summary>
     void UploadAll()
     {
         servedUploadRequests = MeshUploads.Requests;
-        var renderers = new List<MeshRenderer>();
-        SceneManager.FindObjectsOfType(true, renderers);
-        foreach (var r in renderers)
+        meshes.NextEpoch();
+        sceneRenderers.Clear();
+        SceneManager.FindObjectsOfType(true, sceneRenderers);
+        foreach (var r in sceneRenderers)
             if (r.Mesh is { } mesh)
             {
                 meshes.Get(mesh);
                 if (mesh.LowDetail is { } low)
                     meshes.Get(low);
             }
+        sceneRenderers.Clear();
+        meshes.Get(particleBatch.Mesh);
+        meshes.Get(outlineBatch.Mesh);
+        // Meshes made for an earlier course and dropped without a release: their copies and batches would stay for good.
+        unused.Clear();
+        meshes.FreeUnused(KeptUploadEpochs, unused);
+        foreach (var mesh in unused)
+        {
+            Forget(batchByMesh, batches, mesh);
+            Forget(translucentByMesh, translucent, mesh);
+        }
+        unused.Clear();
     }
 
     static void Forget(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
