@@ -32,16 +32,13 @@ public sealed class GpuMeshes : IDisposable
             RL.UnloadMesh(entry.Gpu);
     }
 
-    /// <summary>Frees the copies neither drawn nor asked for in the last <paramref name="epochs"/> epochs, adding
-    /// their meshes to <paramref name="freed"/>.</summary>
-    public void FreeUnused(int epochs, List<EngineMesh> freed)
+    /// <summary>Adds to <paramref name="unused"/> the meshes whose copies were neither drawn nor asked for in the last
+    /// <paramref name="epochs"/> epochs.</summary>
+    public void CollectUnused(int epochs, List<EngineMesh> unused)
     {
-        var start = freed.Count;
         foreach (var (mesh, entry) in uploaded)
             if (entry.LastUse < epoch - epochs)
-                freed.Add(mesh);
-        for (var i = start; i < freed.Count; i++)
-            Free(freed[i]);
+                unused.Add(mesh);
     }
 
     public Raylib_cs.Mesh Get(EngineMesh mesh)

@@ -43,7 +43,6 @@ public sealed class RaylibRenderer : IRenderer
     DetailRange detail;
     int servedUploadRequests;
     readonly List<MeshRenderer> sceneRenderers = [];
-    readonly List<EngineMesh> unused = [];
 
     /// <summary>Upload requests (two a course: when it is built and when its boss joins) a copy may go unused for
     /// before it is freed.</summary>
@@ -96,15 +95,10 @@ public sealed class RaylibRenderer : IRenderer
         sceneRenderers.Clear();
         meshes.Get(particleBatch.Mesh);
         meshes.Get(outlineBatch.Mesh);
-        // Meshes made for an earlier course and dropped without a release: their copies and batches would stay for good.
-        unused.Clear();
-        meshes.FreeUnused(KeptUploadEpochs, unused);
-        foreach (var mesh in unused)
-        {
-            Forget(batchByMesh, batches, mesh);
-            Forget(translucentByMesh, translucent, mesh);
-        }
-        unused.Clear();
+        // Meshes made for an earlier course and dropped without a release: freed as released ones are, or their
+        // copies and batches would stay for good.
+        meshes.CollectUnused(KeptUploadEpochs, released);
+        FreeReleased();
     }
 
     static void Forget(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
