@@ -121,7 +121,9 @@ static class CoursePieces
         padVolume.Size = new Vector3(roadWidth + 2f, 2f, PadLength);
         padVolume.Center = new Vector3(0f, 1f, 0f);
         pad.AddComponent<JumpTrigger>();
-        pad.AddComponent<JumpPad>();
+        var jump = pad.AddComponent<JumpPad>();
+        jump.gapEnd = CourseParts.Child(root.Transform, "GapEnd", new Vector3(0f, 0f, gapLength)).Transform;
+        jump.gapVolumeTop = KillTop;
 
         // The water shows through the hole in the road; the volume reaches just above the road, so a monster that is
         // carried across without a hop touches it.
