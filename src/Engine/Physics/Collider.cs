@@ -28,7 +28,12 @@ public abstract class Collider : Component
     internal Vector3 builtScale;
     internal Vector3 builtOffset;
     internal Quaternion builtRotation = Quaternion.Identity;
+    /// <summary>The shape must be built afresh (new, switched kind, new grip).</summary>
     internal bool shapeDirty = true;
+
+    /// <summary>A dimension changed: the shape is resized in place where its kind allows (a hop lifts the monster's
+    /// capsule on every step).</summary>
+    internal bool resized;
     internal bool registered;
 
     /// <summary>A static collider whose shape moved or changed since the last step's trigger search.</summary>
@@ -36,6 +41,10 @@ public abstract class Collider : Component
 
     /// <summary>A static collider's own body, kept while it is switched off.</summary>
     internal Body? keptBody;
+
+    /// <summary>The shape of a collider switched off, resized and used again when it comes back: road pieces and pooled
+    /// balls go off and on all through a level, and a new shape each time is garbage made in play.</summary>
+    internal RigidBodyShape? keptShape;
 
     /// <summary>Reports overlaps instead of blocking; may be switched at any time.</summary>
     public bool IsTrigger
@@ -62,7 +71,12 @@ public abstract class Collider : Component
     public PhysicsMaterial? Material
     {
         get => material;
-        set { material = value; ShapeChanged(); }
+        set
+        {
+            material = value;
+            shapeDirty = true;
+            PhysicsWorld.MarkDirty();
+        }
     }
 
     /// <summary>The body this collider moves with, or none for a static collider.</summary>
@@ -87,10 +101,10 @@ public abstract class Collider : Component
     /// <summary>The turn <see cref="CreateShape"/> gives its shape on the collider (a capsule laid along its axis).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 
-    /// <summary>Call after changing a dimension: the shape is rebuilt before the next query or step.</summary>
+    /// <summary>Call after changing a dimension: the shape follows before the next query or step.</summary>
     protected void ShapeChanged()
     {
-        shapeDirty = true;
+        resized = true;
         PhysicsWorld.MarkDirty();
     }
 

@@ -256,14 +256,34 @@ public static partial class PhysicsWorld
         var body = c.body!;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
-        var core = c.CreateShape(scale, out var shapeRotation);
+        var kept = c.keptShape;
+        c.keptShape = null;
+        var keptTransformed = kept as TransformedShape;
+        var keptCore = keptTransformed?.OriginalShape ?? kept;
+        RigidBodyShape core;
+        Quaternion shapeRotation;
+        if (keptCore is not null && c.Reshape(keptCore, scale))
+        {
+            core = keptCore;
+            shapeRotation = c.ShapeRotation;
+        }
+        else
+            core = c.CreateShape(scale, out shapeRotation);
         PlaceOnBody(c, scale, shapeRotation, out var offset, out var rotation, out var onBody);
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = onBody;
-        RigidBodyShape shape = offset.LengthSquared() < 1e-12f && IsIdentity(rotation)
-            ? core
-            : new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
+        RigidBodyShape shape;
+        if (offset.LengthSquared() < 1e-12f && IsIdentity(rotation))
+            shape = core;
+        else if (keptTransformed is not null && ReferenceEquals(core, keptCore))
+        {
+            keptTransformed.Translation = offset;
+            keptTransformed.Transformation = JMatrix.CreateFromQuaternion(rotation);
+            shape = keptTransformed;
+        }
+        else
+            shape = new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
         var sim = body.Sim;
         sim.AddShape(shape, body.IsStatic || body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
         if (!body.IsStatic)
@@ -273,6 +293,7 @@ public static partial class PhysicsWorld
         byShape[shape.ShapeId] = c;
         c.syncedVersion = t.PoseVersion;
         c.shapeDirty = false;
+        c.resized = false;
         ApplyMaterial(body);
     }
 
@@ -324,7 +345,7 @@ public static partial class PhysicsWorld
         var body = c.body!;
         var t = c.Transform;
         var scale = Vector3.Abs(t.LossyScale);
-        var rebuild = c.shapeDirty || !Near(scale, c.builtScale);
+        var rebuild = c.shapeDirty || c.resized || !Near(scale, c.builtScale);
         if (!rebuild && body.IsStatic)
         {
             Place(body.Sim, t.Position, t.Rotation);
@@ -381,6 +402,7 @@ public static partial class PhysicsWorld
         c.builtScale = scale;
         c.builtOffset = offset;
         c.builtRotation = onBody;
+        c.resized = false;
         ShapesChanged(body);
         var sim = body.Sim;
         if (body.IsStatic)
@@ -430,6 +452,8 @@ public static partial class PhysicsWorld
         if (!body.IsStatic && !body.Removed)
             ApplyMaterial(body);
         c.body = null;
+        // Only a shape taken off its body can go on one again (one left on a body that left the world cannot).
+        c.keptShape = !c.destroying && c.shape is { RigidBody: null } ? c.shape : null;
         c.shape = null;
     }
 

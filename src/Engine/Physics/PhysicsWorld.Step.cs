@@ -48,7 +48,7 @@ public static partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.body is not null && (c.shapeDirty || c.Transform.PoseVersion != c.syncedVersion))
+            if (c.body is not null && (c.shapeDirty || c.resized || c.Transform.PoseVersion != c.syncedVersion))
                 Refresh(c);
         }
         seenPoseVersion = Transform.LatestPoseVersion;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChompCourse.Engine.Hosting;
 using ChompCourse.Engine.Physics;
+using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.Engine.Tests.Physics;
 
@@ -50,5 +51,36 @@ public class SwitchedOffBodyTests
         ball.SetActive(true);
         host.RunFrames(150);
         Assert.InRange(ball.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void SwitchingOffAndOnAgain_OnceItHasHappened_BuildsNothing()
+    {
+        // Road pieces and pooled balls go off and on all through a level: each time must not be garbage.
+        using var host = GameHost.CreateHeadless(0.02f);
+        Make.Floor();
+        var piece = Make.Box("piece", new Vector3(4f, 0.5f, 0f), Vector3.One);
+        var ball = Make.Ball("ball", new Vector3(0f, 1f, 0f));
+        var offset = new GameObject("offset part", ball.Transform);
+        offset.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        offset.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        host.RunFrames(20);
+
+        void OffAndOn()
+        {
+            piece.SetActive(false);
+            ball.SetActive(false);
+            host.RunFrames(2);
+            piece.SetActive(true);
+            ball.SetActive(true);
+            host.RunFrames(2);
+        }
+        OffAndOn();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        OffAndOn();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Back as it was: the piece is hit where it stands.
+        Assert.True(PhysicsWorld.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(1f, hit.Point.Y, 3);
     }
 }
