@@ -40,6 +40,9 @@ internal sealed class Body
 
     public bool Removed;
 
+    /// <summary>Placed or reshaped in this sync: its shapes go to the broad phase when the sync is over.</summary>
+    public bool MoveQueued;
+
     // Poses of the last two steps, for smoothing the drawn pose.
     public Vector3 PreviousPosition;
     public Quaternion PreviousRotation = Quaternion.Identity;

@@ -348,7 +348,7 @@ public static partial class PhysicsWorld
         var rebuild = c.shapeDirty || c.resized || !Near(scale, c.builtScale);
         if (!rebuild && body.IsStatic)
         {
-            Place(body.Sim, t.Position, t.Rotation);
+            Place(body, t.Position, t.Rotation);
             ShapesChanged(body);
         }
         else if (!rebuild)
@@ -373,7 +373,7 @@ public static partial class PhysicsWorld
         body.Sim.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         if (body.IsStatic)
         {
-            Place(body.Sim, c.Transform.Position, c.Transform.Rotation);
+            Place(body, c.Transform.Position, c.Transform.Rotation);
         }
         Build(c);
         contacts.Rekey(old.ShapeId, c.shape!.ShapeId);
@@ -404,17 +404,14 @@ public static partial class PhysicsWorld
         c.builtRotation = onBody;
         c.resized = false;
         ShapesChanged(body);
-        var sim = body.Sim;
         if (body.IsStatic)
-        {
-            Place(sim, t.Position, t.Rotation);
-        }
+            Place(body, t.Position, t.Rotation);
         else
         {
             if (!body.Owner!.IsKinematic)
                 ApplyMass(body.Owner);
             // Moving the body to where it is brings the resized shape's bounds into the broad phase.
-            sim.Position = sim.Position;
+            QueueMove(body);
         }
         return true;
     }

@@ -51,6 +51,7 @@ public static partial class PhysicsWorld
             if (c.body is not null && (c.shapeDirty || c.resized || c.Transform.PoseVersion != c.syncedVersion))
                 Refresh(c);
         }
+        MoveQueued();
         seenPoseVersion = Transform.LatestPoseVersion;
         contacts.Flush();
     }
@@ -111,17 +112,39 @@ public static partial class PhysicsWorld
         var t = b.Transform;
         var p = t.Position;
         var r = t.Rotation;
-        Place(b.Sim, p, r);
+        Place(b, p, r);
         b.PreviousPosition = b.CurrentPosition = p;
         b.PreviousRotation = b.CurrentRotation = r;
         b.SyncedVersion = t.PoseVersion;
     }
 
-    /// <summary>Puts a body at a pose with one broad-phase update: each of the position and orientation setters takes
-    /// its shapes out of the tree and puts them back, and a moved animated limb is placed on every frame.</summary>
-    static void Place(Jitter2.Dynamics.RigidBody sim, Vector3 position, Quaternion rotation)
+    /// <summary>Puts a body at a pose; its shapes reach the broad phase once the sync is over (<see cref="MoveQueued"/>).</summary>
+    static void Place(Body b, Vector3 position, Quaternion rotation)
     {
-        sim.Data.Position = position;
-        sim.Orientation = rotation;
+        b.Sim.Data.Position = position;
+        b.Sim.Data.Orientation = rotation;
+        QueueMove(b);
+    }
+
+    /// <summary>Each of the simulation's pose setters takes all of the body's shapes out of the tree and puts them back:
+    /// a monster teleported with four of its colliders moved on its animated model did that five times a step.</summary>
+    static void QueueMove(Body b)
+    {
+        if (b.MoveQueued)
+            return;
+        b.MoveQueued = true;
+        queuedMoves.Add(b);
+    }
+
+    static void MoveQueued()
+    {
+        for (var i = 0; i < queuedMoves.Count; i++)
+        {
+            var b = queuedMoves[i];
+            b.MoveQueued = false;
+            if (!b.Removed && b.Sim.World == world)
+                b.Sim.Position = b.Sim.Position;
+        }
+        queuedMoves.Clear();
     }
 }

@@ -27,6 +27,7 @@ public static partial class PhysicsWorld
     static readonly List<Body> bodies = [];
     static readonly List<Collider> colliders = [];
     static readonly List<Collider> unattached = [];
+    static readonly List<Body> queuedMoves = [];
     static readonly Dictionary<ulong, Collider> byShape = [];
     static readonly ContactTracker contacts = new();
     static readonly List<IDynamicTreeProxy> rayCandidates = [];
@@ -108,6 +109,7 @@ public static partial class PhysicsWorld
         colliders.Clear();
         bodies.Clear();
         unattached.Clear();
+        queuedMoves.Clear();
         byShape.Clear();
         contacts.Clear();
         world?.Dispose();
