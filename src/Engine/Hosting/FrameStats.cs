@@ -1,52 +1,86 @@
 namespace ChompCourse.Engine.Hosting;
 
 /// <summary>Wall time and managed allocation of every frame the host ran.</summary>
+/// <remarks>Frame times are kept as a histogram and only the frames that allocated are listed, in blocks of fixed size:
+/// keeping a number per frame grew two lists without end, copied into ever larger arrays (large-object garbage, and
+/// full collections) as an hour of play went on.</remarks>
 public sealed class FrameStats
 {
-    readonly List<double> frameMs = new(4096);
-    readonly List<long> allocated = new(4096);
+    /// <summary>Frame times to this resolution (ms), up to <see cref="TimeBuckets"/> of them; longer frames are listed.</summary>
+    public const double TimeResolutionMs = 0.01;
+    const int TimeBuckets = 20_000;
+    const int BlockLength = 1024;
+
+    readonly int[] timeHistogram = new int[TimeBuckets];
+    readonly List<double> longFrames = new(256);
+    readonly List<(int Index, long Bytes)[]> allocatingBlocks = [];
+    int allocatingCount;
 
     /// <summary>Frames left out of the allocation figure: start-up and scene builds allocate by design.</summary>
     public int WarmUpFrames { get; set; } = 60;
 
-    public int Frames => frameMs.Count;
+    public int Frames { get; private set; }
 
     public double WallSeconds { get; internal set; }
 
     internal void Add(double ms, long bytes)
     {
-        frameMs.Add(ms);
-        allocated.Add(bytes);
+        var bucket = (int)(ms / TimeResolutionMs);
+        if (bucket >= 0 && bucket < TimeBuckets)
+            timeHistogram[bucket]++;
+        else
+            longFrames.Add(ms);
+        if (bytes > 0)
+        {
+            if (allocatingCount == allocatingBlocks.Count * BlockLength)
+                allocatingBlocks.Add(new (int, long)[BlockLength]);
+            allocatingBlocks[allocatingCount / BlockLength][allocatingCount % BlockLength] = (Frames, bytes);
+            allocatingCount++;
+        }
+        Frames++;
     }
 
     public double MedianMs => Percentile(0.5);
 
     public double P99Ms => Percentile(0.99);
 
+    /// <summary>The frame time at or under which <paramref name="p"/> of the frames fall, to the middle of its
+    /// <see cref="TimeResolutionMs"/> step (a frame longer than the histogram's range to the millisecond it took).</summary>
     public double Percentile(double p)
     {
-        if (frameMs.Count == 0)
+        if (Frames == 0)
             return 0;
-        var sorted = frameMs.ToArray();
+        var rank = Math.Clamp((int)Math.Ceiling(p * Frames), 1, Frames);
+        var seen = 0;
+        for (var i = 0; i < TimeBuckets; i++)
+        {
+            seen += timeHistogram[i];
+            if (seen >= rank)
+                return (i + 0.5) * TimeResolutionMs;
+        }
+        var sorted = longFrames.ToArray();
         Array.Sort(sorted);
-        var index = (int)Math.Ceiling(p * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+        return sorted[Math.Clamp(rank - seen - 1, 0, sorted.Length - 1)];
     }
 
     /// <summary>Bytes allocated over frames <paramref name="first"/> to <paramref name="last"/> (frame numbers as
     /// <see cref="Timing.Time.FrameCount"/> counts them, both included), the frames counted, and how many of them allocated.</summary>
     public (long Bytes, int Frames, int AllocatingFrames) AllocatedOver(int first, int last)
     {
+        var from = Math.Max(first, 1) - 1;
+        var to = Math.Min(last, Frames);
         long bytes = 0;
-        int frames = 0, allocating = 0;
-        for (var i = Math.Max(first, 1) - 1; i < Math.Min(last, allocated.Count); i++)
+        var allocating = 0;
+        for (var i = 0; i < allocatingCount; i++)
         {
-            bytes += allocated[i];
-            frames++;
-            if (allocated[i] > 0)
+            var (index, b) = allocatingBlocks[i / BlockLength][i % BlockLength];
+            if (index >= from && index < to)
+            {
+                bytes += b;
                 allocating++;
+            }
         }
-        return (bytes, frames, allocating);
+        return (bytes, Math.Max(0, to - from), allocating);
     }
 
     /// <summary>Mean bytes allocated per frame after the warm-up frames (0 is the goal in steady play).</summary>
@@ -54,13 +88,11 @@ public sealed class FrameStats
     {
         get
         {
-            var from = Math.Min(WarmUpFrames, Math.Max(0, allocated.Count - 1));
-            if (allocated.Count - from <= 0)
+            var from = Math.Min(WarmUpFrames, Math.Max(0, Frames - 1));
+            if (Frames - from <= 0)
                 return 0;
-            long sum = 0;
-            for (var i = from; i < allocated.Count; i++)
-                sum += allocated[i];
-            return sum / (double)(allocated.Count - from);
+            var (bytes, frames, _) = AllocatedOver(from + 1, Frames);
+            return bytes / (double)frames;
         }
     }
 }

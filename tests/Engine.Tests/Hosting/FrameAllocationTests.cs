@@ -35,4 +35,29 @@ public class FrameAllocationTests
         // A range past the last frame counts the frames there are.
         Assert.Equal(2, host.Stats.AllocatedOver(7, 99).Frames);
     }
+
+    [Fact]
+    public void AnHourOfFrames_KeepsItsFiguresWithoutGrowingPerFrame()
+    {
+        var stats = new FrameStats { WarmUpFrames = 0 };
+        // An hour at 60 frames a second, one in a hundred allocating, a few long loading frames among them.
+        const int frames = 216_000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+            stats.Add(i % 1000 == 999 ? 400.0 + i / 1000 : 2.0 + (i % 100) * 0.1, i % 100 == 0 ? 64 : 0);
+        for (var i = 0; i < 1000; i++)
+            stats.Add(3.0, 0);
+        // What is kept grows with the frames that allocated, not with every frame.
+        var recorded = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(recorded < 64 * 1024, $"{recorded} bytes to record an hour");
+
+        Assert.Equal(frames + 1000, stats.Frames);
+        Assert.InRange(stats.MedianMs, 6.9, 7.1);
+        Assert.InRange(stats.P99Ms, 11.8, 12.0);
+        // The longest frames are past the histogram: the top percentile of a run of loading frames is exact.
+        Assert.Equal(400.0 + 215, stats.Percentile(1.0));
+        Assert.Equal((64L * 2160, frames + 1000, 2160), stats.AllocatedOver(1, frames + 1000));
+        Assert.Equal((64L, 100, 1), stats.AllocatedOver(101_001, 101_100));
+        Assert.Equal(64.0 * 2160 / (frames + 1000), stats.AllocatedBytesPerFrame, 6);
+    }
 }
