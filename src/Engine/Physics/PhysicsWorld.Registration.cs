@@ -40,14 +40,14 @@ public static partial class PhysicsWorld
     internal static void Discard(Collider c)
     {
         if (c.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
-            world.Remove(kept.Sim);
+            Retire(kept);
         c.keptBody = null;
     }
 
     internal static void Discard(Rigidbody rb)
     {
         if (rb.keptBody is { } kept && world is not null && kept.Sim.World == world && !kept.Removed)
-            world.Remove(kept.Sim);
+            Retire(kept);
         rb.keptBody = null;
     }
 
@@ -66,7 +66,7 @@ public static partial class PhysicsWorld
             b.VelocityBeforeStep = Vector3.Zero;
         }
         else
-            b = new Body(Sim.CreateRigidBody(), rb, t);
+            b = new Body(NewSim(), rb, t);
         rb.keptBody = null;
         var sim = b.Sim;
         rb.body = b;
@@ -116,8 +116,8 @@ public static partial class PhysicsWorld
         }
         else
         {
-            if (!b.Removed)
-                world?.Remove(b.Sim);
+            if (!b.Removed && world is not null)
+                Retire(b);
             b.Removed = true;
         }
         bodies.Remove(b);
@@ -238,7 +238,7 @@ public static partial class PhysicsWorld
         }
         else
         {
-            var sim = Sim.CreateRigidBody();
+            var sim = NewSim();
             sim.MotionType = MotionType.Static;
             sim.Position = c.Transform.Position;
             sim.Orientation = c.Transform.Rotation;
@@ -434,8 +434,11 @@ public static partial class PhysicsWorld
             }
             else if (body.IsStatic)
             {
-                if (!body.Removed)
-                    world?.Remove(body.Sim);
+                if (!body.Removed && world is not null)
+                {
+                    body.Sim.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                    Retire(body);
+                }
                 body.Removed = true;
             }
             else if (!body.Removed)
@@ -452,6 +455,22 @@ public static partial class PhysicsWorld
         // Only a shape taken off its body can go on one again (one left on a body that left the world cannot).
         c.keptShape = !c.destroying && c.shape is { RigidBody: null } ? c.shape : null;
         c.shape = null;
+    }
+
+    /// <summary>A simulated body from the spares, or a new one. Bodies come and go all through a level (bricks, fence
+    /// pieces, walls, balls): each new one, and its contact sets filling up, was garbage made in play.</summary>
+    static RigidBody NewSim() => spareSims.Count > 0 ? spareSims.Pop() : Sim.CreateRigidBody();
+
+    /// <summary>Puts a body that is done with (shapeless by now) among the spares, still and static, instead of taking it
+    /// out of the world.</summary>
+    static void Retire(Body body)
+    {
+        var sim = body.Sim;
+        body.Removed = true;
+        // Made static, a body also comes to rest; the velocity setters would wake it.
+        sim.MotionType = MotionType.Static;
+        sim.Tag = null;
+        spareSims.Push(sim);
     }
 
     static void ApplyMaterial(Body body)

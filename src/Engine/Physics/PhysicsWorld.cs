@@ -28,6 +28,7 @@ public static partial class PhysicsWorld
     static readonly List<Collider> colliders = [];
     static readonly List<Collider> unattached = [];
     static readonly List<Body> queuedMoves = [];
+    static readonly Stack<Jitter2.Dynamics.RigidBody> spareSims = new();
     static readonly Dictionary<ulong, Collider> byShape = [];
     static readonly ContactTracker contacts = new();
     static readonly List<IDynamicTreeProxy> rayCandidates = [];
@@ -66,6 +67,9 @@ public static partial class PhysicsWorld
     }
 
     public static int BodyCount => bodies.Count;
+
+    /// <summary>Bodies in the simulation, spares included.</summary>
+    internal static int SimulatedBodyCount => world?.RigidBodies.Count ?? 0;
 
     public static int ColliderCount => colliders.Count;
 
@@ -110,6 +114,7 @@ public static partial class PhysicsWorld
         bodies.Clear();
         unattached.Clear();
         queuedMoves.Clear();
+        spareSims.Clear();
         byShape.Clear();
         contacts.Clear();
         world?.Dispose();

@@ -83,4 +83,34 @@ public class SwitchedOffBodyTests
         Assert.True(PhysicsWorld.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal(1f, hit.Point.Y, 3);
     }
+
+    [Fact]
+    public void ABodyDoneWith_IsTheNextNewOne_AndActsAsNew()
+    {
+        // Bricks, fence pieces and balls come and go all through a level; the simulation keeps their bodies for the next.
+        using var host = GameHost.CreateHeadless(0.02f);
+        Make.Floor();
+        var ball = Make.Ball("ball", new Vector3(0f, 3f, 0f));
+        var wall = Make.Box("wall", new Vector3(5f, 0.5f, 0f), Vector3.One);
+        host.RunFrames(100);
+        var simulated = PhysicsWorld.SimulatedBodyCount;
+        EngineObject.Destroy(ball);
+        EngineObject.Destroy(wall);
+        host.RunFrames(2);
+        Assert.Equal(simulated, PhysicsWorld.SimulatedBodyCount);
+
+        var again = Make.Ball("again", new Vector3(-3f, 3f, 0f));
+        again.GetComponent<Rigidbody>()!.Mass = 4f;
+        Make.Box("wall again", new Vector3(-5f, 0.5f, 0f), Vector3.One);
+        var log = again.Recorder();
+        host.RunFrames(150);
+        Assert.Equal(simulated, PhysicsWorld.SimulatedBodyCount);
+        // It falls, lands and comes to rest like a new one.
+        Assert.Equal(["collisionEnter:floor"], log.log);
+        Assert.InRange(again.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(-3f, again.Transform.Position.X, 2);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(-5f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(1f, hit.Point.Y, 3);
+        Assert.False(PhysicsWorld.Raycast(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out hit, 4.5f));
+    }
 }
