@@ -18,10 +18,10 @@ internal sealed class Body
     public RigidBody Sim { get; }
 
     /// <summary>The component, or none for a static collider's body.</summary>
-    public Rigidbody? Owner { get; }
+    public Rigidbody? Owner { get; private set; }
 
     /// <summary>The transform the body's pose is read from and written to.</summary>
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
 
     public readonly List<Collider> Colliders = [];
 
@@ -56,6 +56,24 @@ internal sealed class Body
     public Vector3 VelocityBeforeStep;
 
     public bool IsStatic => Owner is null;
+
+    /// <summary>Taken from the spares for a new owner: as made, but for its simulated body's lists, which keep their room.</summary>
+    public void Reuse(Rigidbody? owner, Transform transform)
+    {
+        Owner = owner;
+        Transform = transform;
+        Colliders.Clear();
+        SyncedVersion = -1;
+        TriggersStale = true;
+        Resting = false;
+        QueriedPosition = default;
+        QueriedRotation = default;
+        Removed = false;
+        PreviousPosition = CurrentPosition = default;
+        PreviousRotation = CurrentRotation = Quaternion.Identity;
+        ReportedNonFinite = false;
+        VelocityBeforeStep = default;
+    }
 
     public GameObject GameObject => Transform.GameObject;
 }

@@ -15,6 +15,11 @@ public sealed class ConvexMeshCollider : Collider
 
     Vector3[] points = [];
 
+    // The shape this collider made last, and what from.
+    RigidBodyShape? lastMade;
+    Vector3[]? lastPoints;
+    Vector3 lastScale;
+
     /// <summary>Takes the hull of <paramref name="vertices"/>; they must span a volume. An array (a mesh's
     /// positions) is kept rather than copied and must not change afterwards.</summary>
     public void SetPoints(IReadOnlyList<Vector3> vertices)
@@ -37,6 +42,18 @@ public sealed class ConvexMeshCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;
+        lastScale = scale;
+        lastPoints = points;
+        lastMade = Made(scale);
+        return lastMade;
+    }
+
+    /// <summary>A hull can be used again as it is for the points and scale it was made for.</summary>
+    internal override bool Reshape(RigidBodyShape core, Vector3 scale) =>
+        ReferenceEquals(core, lastMade) && ReferenceEquals(points, lastPoints) && scale == lastScale;
+
+    RigidBodyShape Made(Vector3 scale)
+    {
         if (points.Length == 0)
             return new BoxShape(Positive(0.01f * scale.X), Positive(0.01f * scale.Y), Positive(0.01f * scale.Z));
         var made = madeFrom.GetValue(points, static _ => []);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -66,7 +67,7 @@ public static partial class PhysicsWorld
             b.VelocityBeforeStep = Vector3.Zero;
         }
         else
-            b = new Body(NewSim(), rb, t);
+            b = NewBody(rb, t);
         rb.keptBody = null;
         var sim = b.Sim;
         rb.body = b;
@@ -134,6 +135,28 @@ public static partial class PhysicsWorld
         c.shapeDirty = true;
         dirty = true;
         contacts.Flush();
+    }
+
+    /// <summary>Builds now the shapes of every collider in the loaded scenes that is not live yet (switched off, or on an
+    /// object not shown yet), for when it comes on: call it while a level loads. Multiplier blocks, walls, balls and
+    /// cages come on in play, and a shape built then is garbage made in play.</summary>
+    public static void PrepareShapes()
+    {
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            var roots = SceneManager.GetSceneAt(s).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                roots[r].GetComponentsInChildren(true, preparing);
+                for (var i = 0; i < preparing.Count; i++)
+                {
+                    var c = preparing[i];
+                    if (c.shape is null && c.keptShape is null && !c.IsDestroyed)
+                        c.keptShape = c.CreateShape(Vector3.Abs(c.Transform.LossyScale), out _);
+                }
+                preparing.Clear();
+            }
+        }
     }
 
     // ---- body settings ----
@@ -238,11 +261,11 @@ public static partial class PhysicsWorld
         }
         else
         {
-            var sim = NewSim();
+            body = NewBody(null, c.Transform);
+            var sim = body.Sim;
             sim.MotionType = MotionType.Static;
             sim.Position = c.Transform.Position;
             sim.Orientation = c.Transform.Rotation;
-            body = new Body(sim, null, c.Transform);
         }
         c.keptBody = null;
         c.body = body;
@@ -375,8 +398,12 @@ public static partial class PhysicsWorld
         {
             Place(body, c.Transform.Position, c.Transform.Rotation);
         }
+        // Taken off its body, the old shape has no contacts left: it can be the new one (food turning edible flips
+        // its collider's kind).
+        c.keptShape = old;
         Build(c);
-        contacts.Rekey(old.ShapeId, c.shape!.ShapeId);
+        if (c.shape!.ShapeId != old.ShapeId)
+            contacts.Rekey(old.ShapeId, c.shape.ShapeId);
     }
 
     /// <summary>Resizes and re-places the collider's shape in place, when its kind allows and it keeps the same make-up
@@ -457,9 +484,16 @@ public static partial class PhysicsWorld
         c.shape = null;
     }
 
-    /// <summary>A simulated body from the spares, or a new one. Bodies come and go all through a level (bricks, fence
-    /// pieces, walls, balls): each new one, and its contact sets filling up, was garbage made in play.</summary>
-    static RigidBody NewSim() => spareSims.Count > 0 ? spareSims.Pop() : Sim.CreateRigidBody();
+    /// <summary>A body from the spares, or a new one. Bodies come and go all through a level (bricks, fence pieces,
+    /// walls, balls): each new one, and its contact sets filling up, was garbage made in play.</summary>
+    static Body NewBody(Rigidbody? owner, Transform transform)
+    {
+        if (spareBodies.Count == 0)
+            return new Body(Sim.CreateRigidBody(), owner, transform);
+        var body = spareBodies.Pop();
+        body.Reuse(owner, transform);
+        return body;
+    }
 
     /// <summary>Puts a body that is done with (shapeless by now) among the spares, still and static, instead of taking it
     /// out of the world.</summary>
@@ -469,8 +503,7 @@ public static partial class PhysicsWorld
         body.Removed = true;
         // Made static, a body also comes to rest; the velocity setters would wake it.
         sim.MotionType = MotionType.Static;
-        sim.Tag = null;
-        spareSims.Push(sim);
+        spareBodies.Push(body);
     }
 
     static void ApplyMaterial(Body body)

@@ -28,7 +28,8 @@ public static partial class PhysicsWorld
     static readonly List<Collider> colliders = [];
     static readonly List<Collider> unattached = [];
     static readonly List<Body> queuedMoves = [];
-    static readonly Stack<Jitter2.Dynamics.RigidBody> spareSims = new();
+    static readonly Stack<Body> spareBodies = new();
+    static readonly List<Collider> preparing = [];
     static readonly Dictionary<ulong, Collider> byShape = [];
     static readonly ContactTracker contacts = new();
     static readonly List<IDynamicTreeProxy> rayCandidates = [];
@@ -114,7 +115,7 @@ public static partial class PhysicsWorld
         bodies.Clear();
         unattached.Clear();
         queuedMoves.Clear();
-        spareSims.Clear();
+        spareBodies.Clear();
         byShape.Clear();
         contacts.Clear();
         world?.Dispose();

@@ -133,6 +133,7 @@ public class LevelManager : SceneSingleton<LevelManager>
             GameEvents.SceneInstance!.onLevelGenerationComplete.Invoke();
             // The boss, made just now, too.
             MeshUploads.RequestAll();
+            PhysicsWorld.PrepareShapes();
         }
         loadingScreenTimeLeft -= Time.DeltaTime;
     }

@@ -92,8 +92,10 @@ public sealed class LevelGenerator : SceneSingleton<LevelGenerator>
         if (!Timed(FinishCourse))
             yield break;
         yield return null;
-        // The course reaches the GPU behind the loading screen, not piece by piece as the run reveals it.
+        // The course reaches the GPU, and its shapes are made, behind the loading screen, not piece by piece as the run
+        // reveals it.
         MeshUploads.RequestAll();
+        PhysicsWorld.PrepareShapes();
         generationComplete = true;
         Course = CourseFingerprint.Describe(this, levelNumber, Stopwatch.GetElapsedTime(0, buildTicks).TotalMilliseconds);
         RunReport.AddCourse(Course);

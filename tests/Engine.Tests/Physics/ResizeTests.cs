@@ -17,6 +17,13 @@ public class ResizeTests
             case "box":
                 var box = go.AddComponent<BoxCollider>();
                 return box;
+            case "hull":
+                var hull = go.AddComponent<ConvexMeshCollider>();
+                var corners = new Vector3[8];
+                for (var i = 0; i < 8; i++)
+                    corners[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+                hull.SetPoints(corners);
+                return hull;
             default:
                 var capsule = go.AddComponent<CapsuleCollider>();
                 capsule.Height = 1f;
@@ -31,6 +38,8 @@ public class ResizeTests
     [InlineData("sphere", true)]
     [InlineData("box", true)]
     [InlineData("capsule", true)]
+    [InlineData("hull", false)]
+    [InlineData("hull", true)]
     public void AGrowingCollider_IsHitAtItsNewSize_AndWhereItNowSits(string kind, bool onABody)
     {
         using var host = GameHost.CreateHeadless(0.02f);

@@ -113,4 +113,28 @@ public class SwitchedOffBodyTests
         Assert.Equal(1f, hit.Point.Y, 3);
         Assert.False(PhysicsWorld.Raycast(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out hit, 4.5f));
     }
+
+    [Fact]
+    public void AShapeMadeAheadForAnObjectNotShownYet_TakesTheSizeItHasWhenShown()
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        var wall = Make.Box("wall", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        wall.SetActive(false);
+        host.RunFrame();
+        PhysicsWorld.PrepareShapes();
+        var box = wall.GetComponent<BoxCollider>()!;
+        Assert.NotNull(box.keptShape);
+        var made = box.keptShape;
+
+        // Grown and moved before it is shown: it is the shape made ahead, at its size now.
+        wall.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        wall.Transform.Position = new Vector3(3f, 1f, 0f);
+        wall.SetActive(true);
+        host.RunFrame();
+        Assert.Same(made, box.shape);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(2f, hit.Point.Y, 3);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(-5f, 1f, 0f), Vector3.UnitX, out hit));
+        Assert.Equal(2f, hit.Point.X, 3);
+    }
 }
