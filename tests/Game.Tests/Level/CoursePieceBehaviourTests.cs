@@ -109,6 +109,10 @@ public class CoursePieceBehaviourTests
         f.Events.onGateBumpedTooSmall.AddListener(() => told++);
         fence.onDestroyed.AddListener(() => breaks++);
         var pieces = fence.Transform.ChildCount;
+        // Each piece has its hull and body from the start, off until the break.
+        var picket = fence.Transform.GetChild(0).GameObject;
+        var parts = picket.Components.Count;
+        Assert.False(picket.GetComponent<Rigidbody>()!.Enabled);
 
         f.Character.Transform.Position = fence.Transform.Position + new Vector3(0f, 1f, -0.5f);
         f.Host.RunFrames(5);
@@ -124,6 +128,9 @@ public class CoursePieceBehaviourTests
         f.Host.RunFrames(5);
         Assert.Equal(1, breaks);
         Assert.Equal(0, fence.Transform.ChildCount);
+        Assert.Equal(parts, picket.Components.Count);
+        Assert.True(picket.GetComponent<Rigidbody>()!.Enabled);
+        Assert.True(picket.GetComponent<ConvexMeshCollider>()!.Enabled);
         Assert.False(fence.GetComponent<BoxCollider>()!.Enabled);
 
         fence.Hit(3);

@@ -155,6 +155,7 @@ static class CoursePieces
         fence.levelDamages = [0, 0, 1, 1];
         fence.lifetime = FenceLifetime;
         fence.fractureForce = FenceForce;
+        fence.PrepareFlight();
         root.AddComponent<BreakOnImpact>();
         return fence;
     }
