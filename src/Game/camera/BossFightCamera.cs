@@ -24,7 +24,10 @@ public sealed class BossFightCamera : Component
     VirtualCamera? virtualCamera;
     readonly SubjectParts bossParts = new();
     readonly SubjectParts monsterParts = new();
-    readonly List<Vector3> corners = [];
+    /// <summary>Room for a boss's or a monster's parts from the start: lists grown in the fight were garbage made in play.</summary>
+    const int ExpectedParts = 128;
+
+    readonly List<Vector3> corners = new(ExpectedParts * 8);
     SubjectBox bossBox;
     SubjectBox monsterBox;
     Vector3 position;
@@ -179,7 +182,7 @@ public sealed class BossFightCamera : Component
     /// moved in the hierarchy or switched.</summary>
     sealed class SubjectParts
     {
-        readonly List<MeshRenderer> renderers = [];
+        readonly List<MeshRenderer> renderers = new(ExpectedParts);
         Transform? of;
         long seenVersion = -1;
 

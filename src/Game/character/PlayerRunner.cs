@@ -16,6 +16,8 @@ namespace ChompCourse.Game.Character;
 /// <remarks>Authored disabled: its first frame needs the track, which exists only once the course is built.</remarks>
 public sealed class PlayerRunner : SceneSingleton<PlayerRunner>
 {
+    const int ExpectedRoadColliders = 1024;
+
     /// <summary>The physics step the runner's arithmetic is tuned for.</summary>
     const float RunnerFixedStep = 0.02f;
 
@@ -35,7 +37,9 @@ public sealed class PlayerRunner : SceneSingleton<PlayerRunner>
     float currentHorizontalOffset;
     double currentSplinePercent;
     Transform? target;
-    Collider[] roadColliders = [];
+    /// <summary>Room for a long road's colliders from the start: a new array of them, or a list grown to them, was 2 KB
+    /// of garbage at each start of the track.</summary>
+    readonly List<Collider> roadColliders = new(ExpectedRoadColliders);
     Vector3 verticalOffset;
     float minHorizontalOffset;
     float maxHorizontalOffset;
@@ -100,7 +104,9 @@ public sealed class PlayerRunner : SceneSingleton<PlayerRunner>
         roadSearch.Clear();
         if (layer >= 0)
             SceneManager.FindObjectsInLayer(layer, roadSearch);
-        roadColliders = roadSearch.Count > 0 ? roadSearch[0].GetComponentsInChildren<Collider>(true) : [];
+        roadColliders.Clear();
+        if (roadSearch.Count > 0)
+            roadSearch[0].GetComponentsInChildren(true, roadColliders);
         roadSearch.Clear();
     }
 

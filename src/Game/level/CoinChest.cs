@@ -35,6 +35,10 @@ public class CoinChest : Component
     bool used;
     bool chestOpenStarted;
     readonly List<ParticleSystem> particleSystems = [];
+
+    /// <summary>The coins that fly out, made with the chest and hidden until the lid bursts: made at the burst they
+    /// were 5 KB of garbage in play per chest.</summary>
+    readonly List<ChestCollectedCoins> readyCoins = [];
     CharacterRenderer? listenedRenderer;
 
     public bool Used => used;
@@ -58,6 +62,19 @@ public class CoinChest : Component
                 system.Stop(false);
                 particleSystems.Add(system);
             }
+        }
+        PrepareCoins();
+    }
+
+    void PrepareCoins()
+    {
+        if (string.IsNullOrEmpty(chestCoinTemplate) || !Templates.TryGet(chestCoinTemplate, out var template))
+            return;
+        for (var i = readyCoins.Count; i < numberOfChestCoinsFormed; i++)
+        {
+            var coin = template.Instantiate<ChestCollectedCoins>();
+            coin.GameObject.SetActive(false);
+            readyCoins.Add(coin);
         }
     }
 
@@ -95,16 +112,19 @@ public class CoinChest : Component
         foreach (var system in particleSystems)
             if (!system.IsDestroyed)
                 system.Play(false);
-        if (string.IsNullOrEmpty(chestCoinTemplate) || !Templates.TryGet(chestCoinTemplate, out var template))
-            return;
-        for (var i = 0; i < numberOfChestCoinsFormed; i++)
+        PrepareCoins();
+        for (var i = 0; i < readyCoins.Count; i++)
         {
+            var coin = readyCoins[i];
+            if (coin.IsDestroyed)
+                continue;
             var at = Transform.Position + coinSpawnOffset + (Rng.OnUnitSphere * CoinSpawnRadius);
-            var coin = template.Instantiate<ChestCollectedCoins>();
             coin.Transform.SetPositionAndRotation(at, Quaternion.Identity);
             if (i == 0)
                 coin.TotalCoins = numberOfChestCoinsFormed * coin.NumberOfCoins;
+            coin.GameObject.SetActive(true);
         }
+        readyCoins.Clear();
     }
 
     protected override void OnDestroy()

@@ -37,6 +37,9 @@ public class CoinsAndChestTests
         var chest = BuildChest(f, f.PlayerPosition + new Vector3(0f, 0f, 1.5f));
         f.Host.RunFrames(2);
         Assert.True(chest.Used);
+        // Its coins are made with it, hidden until the lid bursts.
+        Assert.Equal(chest.numberOfChestCoinsFormed, SceneManager.FindObjectsOfType<ChestCollectedCoins>(true).Length);
+        Assert.Empty(SceneManager.FindObjectsOfType<ChestCollectedCoins>());
         var renderer = f.Character.CurrentCharacterRenderer!;
         var before = f.Character.CoinsCollectedInThisLevel;
         renderer.onAnimationAttackPointReached.Invoke();
