@@ -10,8 +10,9 @@ namespace ChompCourse.Engine.Physics;
 /// changes. The order pairs sit in does not reach the run: contacts are solved in the order of the bodies.</remarks>
 internal sealed class PairTableTrim
 {
-    /// <summary>Slots the table keeps at least; it grows past this by itself as pairs come.</summary>
-    internal const int Slots = 1024;
+    /// <summary>Slots the table keeps at least (room for a course's usual thousand pairs); it grows past this by itself
+    /// as pairs come.</summary>
+    internal const int Slots = 2048;
 
     readonly Func<int> count;
     readonly Func<int> length;
@@ -41,10 +42,21 @@ internal sealed class PairTableTrim
             resize.CreateDelegate<Action<int>>(table));
     }
 
-    /// <summary>Shrinks the table when it holds few pairs for its size (at most an eighth full afterwards).</summary>
+    /// <summary>The simulation grows the table to its own minimum at once, whatever it was: 128 KB made in play each
+    /// time a burst of pairs (a row of walls breaking) outgrew it again.</summary>
+    const int GrownSlots = 16384;
+
+    /// <summary>Slots kept: enough for the most pairs seen so far, which the simulation keeps below half full.</summary>
+    int kept = Slots;
+
+    /// <summary>Shrinks the table when it holds few pairs for its size (at most an eighth full afterwards), never below
+    /// what the most pairs seen so far need: a burst as big as one before finds room.</summary>
     internal void Trim()
     {
-        if (count() * 8 <= Slots && length() > Slots)
-            resize(Slots);
+        var pairs = count();
+        while (kept < GrownSlots && 2 * pairs >= kept)
+            kept *= 2;
+        if (pairs * 8 <= kept && length() > kept)
+            resize(kept);
     }
 }

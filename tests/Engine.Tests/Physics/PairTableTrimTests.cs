@@ -10,7 +10,7 @@ public class PairTableTrimTests
     [Fact]
     public void TheTableIsFoundTrimmedGrowsWithManyPairsAndIsTrimmedAgainOnceTheyGo()
     {
-        using var world = new World();
+        using var world = new World { Gravity = JVector.Zero };
         // Found by name in the library: a version that renames it fails here, not silently in play.
         var trim = PairTableTrim.For(world.DynamicTree);
         Assert.NotNull(trim);
@@ -31,14 +31,33 @@ public class PairTableTrimTests
         Assert.True(count >= 48 * 47 / 2, $"{count} pairs");
         Assert.True(size > PairTableTrim.Slots);
 
-        // The simulation forgets pairs it no longer needs a slice of the table per step, as the facade steps it.
+        // The simulation forgets pairs it no longer needs a slice of the table per step, as the facade steps it; the
+        // table keeps room for as many pairs as it has held.
+        void StepAway(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                trim.Trim();
+                world.Step(0.01f, false);
+            }
+        }
+        trim.Trim();
+        foreach (var b in boxes)
+            b.Position = new JVector(boxes.IndexOf(b) * 10f, 0f, 0f);
+        StepAway(200);
+        var room = world.DynamicTree.HashSetInfo.TotalSize;
+        Assert.Equal(0, world.DynamicTree.HashSetInfo.Count);
+        Assert.InRange(room, 2 * count + 1, 4 * count);
+
+        // The same burst again finds its room: the table is not grown (made anew) in play a second time.
+        foreach (var b in boxes)
+            b.Position = new JVector(0f, boxes.IndexOf(b) * 0.01f, 0f);
+        Assert.True(world.DynamicTree.HashSetInfo.Count >= 48 * 47 / 2);
+        StepAway(2);
+        Assert.Equal(room, world.DynamicTree.HashSetInfo.TotalSize);
         foreach (var b in boxes)
             world.Remove(b);
-        for (var i = 0; i < 200; i++)
-        {
-            trim.Trim();
-            world.Step(0.01f, false);
-        }
-        Assert.Equal((PairTableTrim.Slots, 0), world.DynamicTree.HashSetInfo);
+        StepAway(200);
+        Assert.Equal((room, 0), world.DynamicTree.HashSetInfo);
     }
 }
