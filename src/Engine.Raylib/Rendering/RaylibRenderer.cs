@@ -32,6 +32,12 @@ public sealed class RaylibRenderer : IRenderer
     readonly List<InstanceBatch> batches = [];
     // Translucent renderers (tint alpha below 1) draw after everything solid, without writing depth.
     readonly Dictionary<EngineMesh, InstanceBatch> translucentByMesh = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Batches made when a course is uploaded, with room for its instances, for meshes not drawn yet: made as
+    /// each mesh first came into view, they were garbage made in play. A batch joins the drawn ones (in the order
+    /// first seen, as before) when its mesh is first drawn.</summary>
+    readonly Dictionary<EngineMesh, InstanceBatch> preparedBatches = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineMesh, int> sceneInstances = new(ReferenceEqualityComparer.Instance);
     readonly List<InstanceBatch> translucent = [];
     readonly InstanceBatch particleBatch = new(Shapes.Quad());
     readonly InstanceBatch outlineBatch = new(Shapes.Box(Vector3.One));
@@ -74,6 +80,7 @@ public sealed class RaylibRenderer : IRenderer
             meshes.Free(mesh);
             Forget(batchByMesh, batches, mesh);
             Forget(translucentByMesh, translucent, mesh);
+            preparedBatches.Remove(mesh);
         }
         released.Clear();
     }
@@ -89,10 +96,26 @@ public sealed class RaylibRenderer : IRenderer
             if (r.Mesh is { } mesh)
             {
                 meshes.Get(mesh);
+                CountInstance(mesh);
                 if (mesh.LowDetail is { } low)
+                {
                     meshes.Get(low);
+                    CountInstance(low);
+                }
             }
         sceneRenderers.Clear();
+        foreach (var (mesh, count) in sceneInstances)
+        {
+            // An outlined renderer adds its grown copy to the same batch.
+            var room = 2 * count;
+            if (batchByMesh.TryGetValue(mesh, out var drawn))
+                drawn.Reserve(room);
+            else if (preparedBatches.TryGetValue(mesh, out var prepared))
+                prepared.Reserve(room);
+            else
+                preparedBatches.Add(mesh, new InstanceBatch(mesh, room));
+        }
+        sceneInstances.Clear();
         meshes.Get(particleBatch.Mesh);
         meshes.Get(outlineBatch.Mesh);
         // Meshes made for an earlier course and dropped without a release: freed as released ones are, or their
@@ -100,6 +123,8 @@ public sealed class RaylibRenderer : IRenderer
         meshes.CollectUnused(KeptUploadEpochs, released);
         FreeReleased();
     }
+
+    void CountInstance(EngineMesh mesh) => sceneInstances[mesh] = sceneInstances.GetValueOrDefault(mesh) + 1;
 
     static void Forget(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
     {
@@ -275,21 +300,16 @@ public sealed class RaylibRenderer : IRenderer
                 BatchFor(translucentByMesh, translucent, mesh).Add(world, tint);
                 continue;
             }
-            if (!batchByMesh.TryGetValue(mesh, out var batch))
-            {
-                batch = new InstanceBatch(mesh);
-                batchByMesh.Add(mesh, batch);
-                batches.Add(batch);
-            }
-            batch.Add(world, tint);
+            BatchFor(batchByMesh, batches, mesh).Add(world, tint);
         }
     }
 
-    static InstanceBatch BatchFor(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
+    InstanceBatch BatchFor(Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> list, EngineMesh mesh)
     {
         if (!byMesh.TryGetValue(mesh, out var batch))
         {
-            batch = new InstanceBatch(mesh);
+            if (!preparedBatches.Remove(mesh, out batch))
+                batch = new InstanceBatch(mesh);
             byMesh.Add(mesh, batch);
             list.Add(batch);
         }
