@@ -57,7 +57,8 @@ internal sealed class Body
 
     public bool IsStatic => Owner is null;
 
-    /// <summary>Taken from the spares for a new owner: as made, but for its simulated body's lists, which keep their room.</summary>
+    /// <summary>Taken again, from the spares or by the rigidbody that kept it: as made, but for its simulated body's
+    /// lists, which keep their room.</summary>
     public void Reuse(Rigidbody? owner, Transform transform)
     {
         Owner = owner;

@@ -62,9 +62,7 @@ public static partial class PhysicsWorld
         {
             // A body switched off and on again (a pooled object) takes back its simulated body.
             b = kept;
-            b.TriggersStale = true;
-            b.ReportedNonFinite = false;
-            b.VelocityBeforeStep = Vector3.Zero;
+            b.Reuse(rb, t);
         }
         else
             b = NewBody(rb, t);
