@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using ChompCourse.Game.Content.Course;
 using ChompCourse.Game.Core;
 using ChompCourse.Game.Progression;
 
@@ -37,6 +38,25 @@ public static class GameData
     /// the content that registers templates is not loaded).</param>
     public static GameSettings Load(string assetsDir, Func<string, bool>? templateExists = null)
     {
+        // Without template checks nothing below looks in the template registry, so the course content (a good part of a
+        // cold launch's reading) registers on a worker while the catalogues are read; the settings wait for it.
+        var courseContent = templateExists is null
+            ? Task.Run(() => CourseContent.EnsureRegistered(assetsDir))
+            : null;
+        try
+        {
+            return Load(assetsDir, templateExists, courseContent);
+        }
+        finally
+        {
+            // A fault found first is the one reported; the worker is never left writing the registry.
+            if (courseContent is not null)
+                ((IAsyncResult)courseContent).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    static GameSettings Load(string assetsDir, Func<string, bool>? templateExists, Task? courseContent)
+    {
         var rules = new DataRules(templateExists);
         var monsters = Read<MonsterCatalogue>(assetsDir, MonstersFile, DataJson.CreateOptions());
         rules.CheckMonsters(MonstersFile, monsters);
@@ -60,7 +80,7 @@ public static class GameData
 
         var unlockRef = new ProgressionUnlockJsonConverter(monsterById, foodById);
         var settings = Read<GameSettings>(assetsDir, SettingsFile, DataJson.CreateOptions(monsterRef, foodRef, unlockRef,
-            new Level.LevelGenerationDataFileConverter(assetsDir),
+            new Level.LevelGenerationDataFileConverter(assetsDir, courseContent),
             new CatalogueReferenceConverter<BonusRV>(id => bonusById.GetValueOrDefault(id), "bonus")));
         settings.SetCatalogues(monsters.Common, monsters.Rare, monsters.Island, monsters.MysteryEgg, foods);
         rules.CheckSettings(SettingsFile, settings);

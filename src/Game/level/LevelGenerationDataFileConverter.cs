@@ -5,8 +5,9 @@ using ChompCourse.Game.Content.Course;
 namespace ChompCourse.Game.Level;
 
 /// <summary>Lets the settings refer to a level-generation set by its file name in the assets folder.</summary>
-/// <remarks>The course content is registered first, so the set's template and material names can be checked.</remarks>
-sealed class LevelGenerationDataFileConverter(string assetsDir) : JsonConverter<LevelGenerationData>
+/// <remarks>The course content is registered first, so the set's template and material names can be checked: by
+/// <paramref name="courseContent"/> when given (registering on a worker), or here.</remarks>
+sealed class LevelGenerationDataFileConverter(string assetsDir, Task? courseContent = null) : JsonConverter<LevelGenerationData>
 {
     public override LevelGenerationData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -15,7 +16,10 @@ sealed class LevelGenerationDataFileConverter(string assetsDir) : JsonConverter<
         var name = reader.GetString()!;
         if (name.Length == 0 || Path.GetFileName(name) != name)
             throw new JsonException($"\"{name}\" is not a plain file name in the assets folder");
-        CourseContent.EnsureRegistered(assetsDir);
+        if (courseContent is not null)
+            courseContent.GetAwaiter().GetResult();
+        else
+            CourseContent.EnsureRegistered(assetsDir);
         return LevelGenerationDataLoader.Load(Path.Combine(assetsDir, name));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using ChompCourse.Engine.Hosting;
+using ChompCourse.Game.Content.Course;
 using ChompCourse.Game.Data;
 
 namespace ChompCourse.Game.Tests.Data;
@@ -94,5 +95,17 @@ public class AssetValidationTests
         File.Delete(Path.Combine(assets.Folder, GameData.FoodsFile));
         var e = Assert.Throws<DataAssetException>(assets.Load);
         Assert.StartsWith("foods.json: file: cannot be read", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void CourseContentReadBesideTheCatalogues_KeepsTheOrderFaultsAreReportedIn()
+    {
+        using var host = GameHost.CreateHeadless();
+        using var assets = new TestAssets().Edit(CourseContent.ContentFile, static root => root["themes"]!.AsArray().Clear());
+        Assert.StartsWith("level-content.json: themes: needs at least one theme", Assert.Throws<DataAssetException>(assets.Load).Message,
+            StringComparison.Ordinal);
+        File.Delete(Path.Combine(assets.Folder, GameData.FoodsFile));
+        Assert.StartsWith("foods.json: file: cannot be read", Assert.Throws<DataAssetException>(assets.Load).Message,
+            StringComparison.Ordinal);
     }
 }
