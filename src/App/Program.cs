@@ -118,6 +118,10 @@ public static class Program
         if (options.Autoplay)
             platform = new AutopilotPlatform(platform, new Autopilot());
         IRenderer renderer = options.Headless ? new NullRenderer() : CreateRenderer(fonts = new UiFonts(UiFonts.DefaultFolder));
+        // The empty first picture (the sky) is drawn while the worker reads: the first frame readies the drawing path,
+        // tens of milliseconds that otherwise come after the reading, on the way to the loading screen.
+        if (!options.Headless)
+            renderer.Render();
         // A new host clears the template registry, which the reading fills as it checks the course names: the host
         // starts once the reading is done, never while the worker registers.
         GameSettings loaded;
