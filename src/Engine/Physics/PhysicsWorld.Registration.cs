@@ -306,7 +306,9 @@ public static partial class PhysicsWorld
         else
             shape = new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
         var sim = body.Sim;
-        sim.AddShape(shape, body.IsStatic || body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
+        // A moving body's mass and inertia are worked out once, by ApplyMass, from all its shapes: the simulation's own
+        // update here would do the same work twice (a hull's inertia is a tessellation, garbage each time).
+        sim.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (!body.IsStatic)
             ApplyMass(body.Owner!);
         c.shape = shape;
@@ -468,7 +470,7 @@ public static partial class PhysicsWorld
             }
             else if (!body.Removed)
             {
-                body.Sim.RemoveShape(c.shape, body.Owner!.IsKinematic ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update);
+                body.Sim.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
                 ApplyMass(body.Owner!);
             }
         }
