@@ -140,12 +140,14 @@ public static partial class PhysicsWorld
     /// cages come on in play, and a shape built then is garbage made in play.</summary>
     public static void PrepareShapes()
     {
+        var all = 0;
         for (var s = 0; s < SceneManager.SceneCount; s++)
         {
             var roots = SceneManager.GetSceneAt(s).RootObjects;
             for (var r = 0; r < roots.Count; r++)
             {
                 roots[r].GetComponentsInChildren(true, preparing);
+                all += preparing.Count;
                 for (var i = 0; i < preparing.Count; i++)
                 {
                     var c = preparing[i];
@@ -155,6 +157,9 @@ public static partial class PhysicsWorld
                 preparing.Clear();
             }
         }
+        // Room for every shape the level may have in the simulation at once: grown in play (a row of walls coming on),
+        // the shape table was 12 KB made at once.
+        byShape.EnsureCapacity(all);
     }
 
     // ---- body settings ----
