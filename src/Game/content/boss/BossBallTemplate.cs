@@ -39,24 +39,28 @@ static class BossBallTemplate
         ball.bounceUpwardMaxVelocity = BounceMax;
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.isBossBall = true;
-        var renderer = SceneParts.Draw(root.Transform, "Ball", mesh ??= BuildMesh(), paint, Vector3.Zero);
+        var renderer = SceneParts.Draw(root.Transform, "Ball", mesh ??= LowerDetail.Pair(BuildMesh(full: true), BuildMesh(full: false)), paint, Vector3.Zero);
         renderer.GameObject.AddComponent<Outline>().Width = 0.04f;
         ball.colorChangeMeshRenderers.Add(renderer);
         return root;
     }
 
-    static Mesh BuildMesh()
+    /// <summary>The ball, or its far-off stand-in: by the fog a ball is a few pixels across, and at full detail several
+    /// rolling down the track are a thick slice of a frame's triangles.</summary>
+    static Mesh BuildMesh(bool full)
     {
+        int Sides(int n) => full ? n : LowerDetail.Segments(n);
+        var tube = full ? 5 : 3;
         var parts = new List<MeshPart>
         {
-            MeshPart.At(Shapes.Sphere(0.5f, 12, 8), Vector3.Zero, Palette.Grape),
-            new(Shapes.Torus(0.47f, 0.07f, 16, 5), Matrix4x4.Identity, Palette.Lemon),
-            new(Shapes.Torus(0.47f, 0.07f, 16, 5), Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Lemon),
+            MeshPart.At(Shapes.Sphere(0.5f, Sides(12), full ? 8 : LowerDetail.Rings(8)), Vector3.Zero, Palette.Grape),
+            new(Shapes.Torus(0.47f, 0.07f, Sides(16), tube), Matrix4x4.Identity, Palette.Lemon),
+            new(Shapes.Torus(0.47f, 0.07f, Sides(16), tube), Matrix4x4.CreateRotationX(MathF.PI / 2f), Palette.Lemon),
         };
         foreach (var d in (Vector3[])[Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ])
         {
             var turn = Turn(Vector3.UnitY, d);
-            parts.Add(new MeshPart(Shapes.Cone(0.12f, 0.22f, 6), Matrix4x4.CreateTranslation(0, 0.46f, 0) * Matrix4x4.CreateFromQuaternion(turn), Palette.Cloud));
+            parts.Add(new MeshPart(Shapes.Cone(0.12f, 0.22f, Sides(6)), Matrix4x4.CreateTranslation(0, 0.46f, 0) * Matrix4x4.CreateFromQuaternion(turn), Palette.Cloud));
         }
         return Shapes.Merge(Name, [.. parts]);
     }
