@@ -47,6 +47,8 @@ public sealed class RaylibRenderer : IRenderer
     Camera[] cameraOrder = new Camera[8];
     LitShader? shader;
     DetailRange detail;
+    // Counts camera passes, so a far stand-in's group decides once per pass.
+    int cameraPass;
     int servedUploadRequests;
     readonly List<MeshRenderer> sceneRenderers = [];
 
@@ -219,6 +221,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         detail = DetailRange.For(cam.VerticalFovFor(aspect), height);
+        cameraPass++;
         Begin3D(view, projection);
         SetLighting(position);
         var frustum = Frustum.FromViewProjection(viewProjection);
@@ -287,6 +290,8 @@ public sealed class RaylibRenderer : IRenderer
         {
             var r = live[i];
             if (r.Mesh is not { } full || !cam.DrawsLayer(r.GameObject.Layer))
+                continue;
+            if (r.FarStandIn is { } group && !group.Draws(r, cameraPass, eye, detail.LowDetailDistance))
                 continue;
             var world = r.Transform.LocalToWorld;
             var bounds = full.Bounds;

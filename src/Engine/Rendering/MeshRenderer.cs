@@ -26,6 +26,9 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The group this renderer draws in when far off, as a part or as its merged stand-in; none by default.</summary>
+    public FarStandIn? FarStandIn { get; internal set; }
+
     public Material SharedMaterial
     {
         get => materials[0];

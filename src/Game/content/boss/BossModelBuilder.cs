@@ -23,8 +23,12 @@ static class BossModelBuilder
     static readonly Material baked = new("BossBaked", Color.White);
     static readonly MeshCache meshes = new();
 
+    /// <summary>The drawn parts of the boss being built, in the order made.</summary>
+    static readonly List<MeshRenderer> built = [];
+
     public static GameObject Build(BossBodyPlan plan)
     {
+        built.Clear();
         var root = new GameObject(plan.Name);
         var animator = root.AddComponent<Animator>();
         animator.Controller = BossAnimations.Controller;
@@ -57,7 +61,38 @@ static class BossModelBuilder
         boss.ragdollRoot = pelvis;
         boss.punchParticleEffectSpawnTransform = SceneParts.Child(fistR, "PunchSpawn", new Vector3(0, -p.FistRadius, 0)).Transform;
         boss.punchReceivedParticleEffectSpawnTransform = SceneParts.Child(chest.Transform, "HitSpawn", new Vector3(0, 0.2f, p.TorsoDepth * 0.55f)).Transform;
+        MergeFarParts(p);
         return root;
+    }
+
+    /// <summary>Far off, the parts on each pivot draw as one merged stand-in: the boss waits there for most of a level,
+    /// and its forty-odd parts were a draw call each.</summary>
+    static void MergeFarParts(BossBodyPlan p)
+    {
+        for (var i = 0; i < built.Count; i++)
+        {
+            var pivot = built[i].Transform.Parent!;
+            if (i > 0 && built[i - 1].Transform.Parent == pivot)
+                continue;
+            var count = 1;
+            while (i + count < built.Count && built[i + count].Transform.Parent == pivot)
+                count++;
+            if (count < 2)
+                continue;
+            var parts = built.GetRange(i, count);
+            var key = $"{p.Name}.{p.Dress}.{pivot.GameObject.Name}.far";
+            var mesh = meshes.Get(key, () =>
+            {
+                var pieces = new MeshPart[parts.Count];
+                for (var k = 0; k < pieces.Length; k++)
+                    pieces[k] = MeshPart.At(parts[k].Mesh!.LowDetail ?? parts[k].Mesh!, parts[k].Transform.LocalPosition, Color.White);
+                return Shapes.Merge(key, pieces);
+            });
+            var group = new FarStandIn(SceneParts.Draw(pivot, "Far", mesh, baked, Vector3.Zero));
+            foreach (var part in parts)
+                group.Add(part);
+        }
+        built.Clear();
     }
 
     /// <summary>A ragdoll bone: a kinematic rigid body until the launch; every bone but the root has a soft joint.</summary>
@@ -189,6 +224,7 @@ static class BossModelBuilder
         var key = $"{p.Name}.{p.Dress}.{parent.GameObject.Name}.{name}.{at.X:0.00}";
         var mesh = meshes.Get(key, () => WithStandIn(Shapes.Merge(key, [new MeshPart(shape, turn, colour)])));
         var renderer = SceneParts.Draw(parent, name, mesh, baked, at);
+        built.Add(renderer);
         if (outline)
             renderer.GameObject.AddComponent<Outline>().Width = OutlineWidth;
     }
