@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChompCourse.Engine.Rendering;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Engine.Timing;
 using ChompCourse.Game.Character;
@@ -107,6 +108,9 @@ public sealed class BossBallSpawner : Component
             ball.MarkKept();
             idle.Push(ball);
         }
+        // The kept balls came after the course went to the GPU: their meshes go now, not when a ball first rolls near
+        // (150 KB made in play for the ball, drawn far off in the menu as its stand-in).
+        MeshUploads.RequestAll();
     }
 
     void OnBossFightStarted() => Enabled = false;
