@@ -52,9 +52,9 @@ public sealed class RaylibRenderer : IRenderer
     int servedUploadRequests;
     readonly List<MeshRenderer> sceneRenderers = [];
 
-    /// <summary>Upload requests (two a course: when it is built and when its boss joins) a copy may go unused for
-    /// before it is freed.</summary>
-    const int KeptUploadEpochs = 6;
+    /// <summary>Upload requests (three a course: when it is built, when its boss joins and when the boss's kept balls
+    /// are made) a copy may go unused for before it is freed: about three courses.</summary>
+    const int KeptUploadEpochs = 9;
     bool disposed;
 
     /// <summary>Instances drawn in the last frame, over all cameras.</summary>

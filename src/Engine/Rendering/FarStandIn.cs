@@ -23,8 +23,6 @@ public sealed class FarStandIn
 
     public MeshRenderer Merged { get; }
 
-    public IReadOnlyList<MeshRenderer> Parts => parts;
-
     public void Add(MeshRenderer part)
     {
         parts.Add(part);

@@ -69,17 +69,18 @@ static class BossModelBuilder
     /// and its forty-odd parts were a draw call each.</summary>
     static void MergeFarParts(BossBodyPlan p)
     {
-        for (var i = 0; i < built.Count; i++)
+        // A pivot's parts are made one after another.
+        for (var i = 0; i < built.Count;)
         {
             var pivot = built[i].Transform.Parent!;
-            if (i > 0 && built[i - 1].Transform.Parent == pivot)
-                continue;
             var count = 1;
             while (i + count < built.Count && built[i + count].Transform.Parent == pivot)
                 count++;
+            var first = i;
+            i += count;
             if (count < 2)
                 continue;
-            var parts = built.GetRange(i, count);
+            var parts = built.GetRange(first, count);
             var key = $"{p.Name}.{p.Dress}.{pivot.GameObject.Name}.far";
             var mesh = meshes.Get(key, () =>
             {
