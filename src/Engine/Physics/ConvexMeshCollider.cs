@@ -60,11 +60,25 @@ public sealed class ConvexMeshCollider : Collider
         foreach (var (s, shape) in made)
             if (s == scale)
                 return shape.Clone();
-        var scaled = new JVector[points.Length];
-        for (var i = 0; i < points.Length; i++)
-            scaled[i] = points[i] * scale;
+        var corners = Distinct(points);
+        var scaled = new JVector[corners.Count];
+        for (var i = 0; i < scaled.Length; i++)
+            scaled[i] = corners[i] * scale;
         var first = new PointCloudShape(scaled);
         made.Add((scale, first));
         return first;
+    }
+
+    /// <summary>Each point once, in the order first given. A flat-shaded mesh repeats every corner for each face it
+    /// touches (a rounded picket: 324 vertices, few of them distinct), and the hull's support search, run dozens of
+    /// times per contact per step, walks them all.</summary>
+    static List<Vector3> Distinct(Vector3[] all)
+    {
+        var seen = new HashSet<Vector3>(all.Length);
+        var kept = new List<Vector3>(all.Length);
+        foreach (var p in all)
+            if (seen.Add(p))
+                kept.Add(p);
+        return kept;
     }
 }
