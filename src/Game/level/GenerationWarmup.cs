@@ -35,7 +35,8 @@ public static class GenerationWarmup
     /// <summary>Runs a timed build with no garbage collection inside it: the garbage of what came before (the data
     /// reading, the last level) is collected as it starts, while the loading screen shows, and the build's own
     /// allocations (first-course meshes included) fit in the allowance. A build that allocates more simply gets its
-    /// collections back.</summary>
+    /// collections back. A build that ends has what it made moved to the oldest generation, still behind the loading
+    /// screen.</summary>
     public static IEnumerator WithoutCollections(IEnumerator build)
     {
         BeginBuild();
@@ -48,6 +49,16 @@ public static class GenerationWarmup
         {
             EndBuild();
         }
+        PromoteBuilt();
+    }
+
+    /// <summary>The course is made in the youngest generation and lives for the level: the first young collection
+    /// in play had to copy all of it out (25 MB; a 28-42 ms frame in the middle of a level, every few levels).</summary>
+    static void PromoteBuilt()
+    {
+        // A collection moves what survives it one generation up; young collections look only at what is young.
+        for (var i = 0; i < GC.MaxGeneration; i++)
+            GC.Collect(GC.MaxGeneration - 1, GCCollectionMode.Forced, blocking: true);
     }
 
     static void BeginBuild()

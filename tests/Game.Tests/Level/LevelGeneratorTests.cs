@@ -27,11 +27,13 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void Build_HoldsOffCollections_OnlyWhileItRuns_EvenWhenASceneLoadCutsItShort()
+    public void Build_HoldsOffCollections_OnlyWhileItRuns_EvenWhenASceneLoadCutsItShort_AndLeavesWhatItMadeOld()
     {
         using var course = new CourseHarness();
         course.Generate(3);
         Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        // What the finished build made is already old: the first young collection in play does not copy the course.
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(CourseHarness.Generator.Course!));
 
         // Cut short: the scene is loaded again one frame into the build, so the build never reaches its end.
         CourseHarness.Generator.StartLevelGeneration();
