@@ -50,8 +50,7 @@ public static class GameData
         finally
         {
             // A fault found first is the one reported; the worker is never left writing the registry.
-            if (courseContent is not null)
-                ((IAsyncResult)courseContent).AsyncWaitHandle.WaitOne();
+            courseContent?.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         }
     }
 
