@@ -46,6 +46,11 @@ public abstract class Collider : Component
     /// balls go off and on all through a level, and a new shape each time is garbage made in play.</summary>
     internal RigidBodyShape? keptShape;
 
+    /// <summary>The last placement made around this collider's shape, used again when the same shape needs one: a
+    /// collider that moves between its own body and a rigidbody's (the monster's parts), or whose offset comes and
+    /// goes, would otherwise wrap its kept shape anew each time it comes back.</summary>
+    internal TransformedShape? keptPlacement;
+
     /// <summary>Reports overlaps instead of blocking; may be switched at any time.</summary>
     public bool IsTrigger
     {

@@ -152,7 +152,12 @@ public static partial class PhysicsWorld
                 {
                     var c = preparing[i];
                     if (c.shape is null && c.keptShape is null && !c.IsDestroyed)
-                        c.keptShape = c.CreateShape(Vector3.Abs(c.Transform.LossyScale), out _);
+                    {
+                        var core = c.keptShape = c.CreateShape(Vector3.Abs(c.Transform.LossyScale), out var turn);
+                        // Off its body's centre (a wall's box on its foot): its placement too, set where it is shown.
+                        if (c.Center != Vector3.Zero || !IsIdentity(turn))
+                            c.keptPlacement = new TransformedShape(core, JVector.Zero, JMatrix.Identity);
+                    }
                 }
                 preparing.Clear();
             }
@@ -302,14 +307,14 @@ public static partial class PhysicsWorld
         RigidBodyShape shape;
         if (offset.LengthSquared() < 1e-12f && IsIdentity(rotation))
             shape = core;
-        else if (keptTransformed is not null && ReferenceEquals(core, keptCore))
+        else if (Placement(c, keptTransformed, core) is { } placement)
         {
-            keptTransformed.Translation = offset;
-            keptTransformed.Transformation = JMatrix.CreateFromQuaternion(rotation);
-            shape = keptTransformed;
+            placement.Translation = offset;
+            placement.Transformation = JMatrix.CreateFromQuaternion(rotation);
+            shape = placement;
         }
         else
-            shape = new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
+            shape = c.keptPlacement = new TransformedShape(core, offset, JMatrix.CreateFromQuaternion(rotation));
         var sim = body.Sim;
         // A moving body's mass and inertia are worked out once, by ApplyMass, from all its shapes: the simulation's own
         // update here would do the same work twice (a hull's inertia is a tessellation, garbage each time).
@@ -323,6 +328,15 @@ public static partial class PhysicsWorld
         c.shapeDirty = false;
         c.resized = false;
         ApplyMaterial(body);
+    }
+
+    /// <summary>A placement around <paramref name="core"/> that is on no body: the kept shape's own, else the last one
+    /// made for the collider.</summary>
+    static TransformedShape? Placement(Collider c, TransformedShape? kept, RigidBodyShape core)
+    {
+        if (kept is not null && ReferenceEquals(kept.OriginalShape, core))
+            return kept;
+        return c.keptPlacement is { RigidBody: null } last && ReferenceEquals(last.OriginalShape, core) ? last : null;
     }
 
     /// <summary>A shape of <paramref name="body"/> was added, removed, moved or resized: its trigger overlaps are looked
@@ -494,7 +508,11 @@ public static partial class PhysicsWorld
     static Body NewBody(Rigidbody? owner, Transform transform)
     {
         if (spareBodies.Count == 0)
-            return new Body(Sim.CreateRigidBody(), owner, transform);
+        {
+            var sim = Sim.CreateRigidBody();
+            BodySetRoom.Give(sim);
+            return new Body(sim, owner, transform);
+        }
         var body = spareBodies.Pop();
         body.Reuse(owner, transform);
         return body;

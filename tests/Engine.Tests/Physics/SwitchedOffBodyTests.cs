@@ -85,6 +85,52 @@ public class SwitchedOffBodyTests
     }
 
     [Fact]
+    public void ACollidersPlacementOffItsCentre_IsMadeOnce_WhetherMadeAheadOrMovingBetweenBodies()
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        Make.Floor();
+        // A wall standing on its foot, made ahead while it is not shown yet.
+        var wall = Make.Box("wall", new Vector3(4f, 0f, 0f), Vector3.One);
+        var box = wall.GetComponent<BoxCollider>()!;
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        wall.SetActive(false);
+        host.RunFrame();
+        PhysicsWorld.PrepareShapes();
+        var madeAhead = box.keptPlacement;
+        Assert.NotNull(madeAhead);
+        wall.SetActive(true);
+        host.RunFrame();
+        Assert.Same(madeAhead, box.shape);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(1f, hit.Point.Y, 3);
+
+        // A part off the centre of a ball whose rigidbody goes off (the part stands alone) and on again.
+        var ball = Make.Ball("ball", new Vector3(0f, 0.5f, 0f), kinematic: true);
+        var part = new GameObject("part", ball.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var partBox = part.AddComponent<BoxCollider>();
+        partBox.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        partBox.Center = new Vector3(0.3f, 0f, 0f);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        host.RunFrames(20);
+        void OffAndOn()
+        {
+            rb.Enabled = false;
+            host.RunFrames(2);
+            rb.Enabled = true;
+            host.RunFrames(2);
+        }
+        OffAndOn();
+        var placed = partBox.shape;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        OffAndOn();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(placed, partBox.shape);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(0.3f, 5f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal(1.1f, hit.Point.Y, 3);
+    }
+
+    [Fact]
     public void ABodyDoneWith_IsTheNextNewOne_AndActsAsNew()
     {
         // Bricks, fence pieces and balls come and go all through a level; the simulation keeps their bodies for the next.
