@@ -139,6 +139,7 @@ public partial class CageUnlock : UnlockIsland
     public void ExplodeAway(GameObject go, Vector3 offsetVelocity)
     {
         var body = go.GetComponent<Rigidbody>() ?? go.AddComponent<Rigidbody>();
+        body.Enabled = true;
         body.UseGravity = true;
         body.IsKinematic = false;
         body.Constraints = RigidbodyConstraints.None;

@@ -261,10 +261,9 @@ public class UnlockIsland : Component
 
     void SpawnUnlockEffect()
     {
-        if (characterRendererSpawnTransform is null || Settings.CharacterUnlockedIslandParticleEffect is not { Length: > 0 } name
-            || !Templates.TryGet(name, out var template))
-            return;
-        template.Instantiate(characterRendererSpawnTransform.Position, characterRendererSpawnTransform.Rotation);
+        if (characterRendererSpawnTransform is not null)
+            OneShotEffects.Play(Settings.CharacterUnlockedIslandParticleEffect, characterRendererSpawnTransform.Position,
+                characterRendererSpawnTransform.Rotation);
     }
 
     /// <summary>The monster's first-level model under the spawn point, dancing.</summary>

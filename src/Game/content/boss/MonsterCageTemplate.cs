@@ -86,6 +86,9 @@ static class MonsterCageTemplate
             new Vector3(0f, PlinthHeight + Height, 0f));
         cage.cageSettings.walls = walls;
         cage.cageSettings.ceiling = roof.GameObject;
+        // Each part flies off as a body of its own when the cage bursts; made here, nothing is built in play then.
+        foreach (var part in (GameObject[])[.. walls, roof.GameObject])
+            part.AddComponent<Rigidbody>().Enabled = false;
         cage.cageSettings.explodeForce = ExplodeForce;
         cage.cageSettings.wallExplosionParticles = [BurstChips];
         return root;

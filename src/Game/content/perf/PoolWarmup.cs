@@ -40,11 +40,22 @@ public sealed class PoolWarmup : Component
         Prewarm(settings.PunchReceivedParticleEffect, Fight);
         // The kick's final taps come several a second.
         Prewarm(settings.FinalTapParticleEffect, Burst);
+        // Dust at every step of a run, two or three feet down at once; one splash as the boss lands in the water.
+        Prewarm(settings.CharacterFootstepParticleEffect, Burst);
+        Prewarm(settings.BossWaterHitParticleEffect, 1);
         Markers.FloatUpMarkers.Prewarm(Burst);
         // Music and ambience are kept sounds of their own; every effect sound can come twice at once.
         foreach (var name in Audio.SoundLibrary.Names)
             if (name.StartsWith(EffectSoundPrefix, StringComparison.Ordinal) && Templates.TryGet(name, out var sound))
                 Services.SoundPool.Prewarm(sound, Fight);
+        // An island hit shows its stars; a cage bursts into its parts, each throwing every one of its chips.
+        var islands = SceneManager.FindObjectsOfType<Progression.UnlockIsland>();
+        if (islands.Length > 0)
+            Prewarm(settings.CharacterUnlockedIslandParticleEffect, 1);
+        foreach (var island in islands)
+            if (island is Progression.CageUnlock { cageSettings: var cage })
+                foreach (var chips in cage.WallExplosionParticles)
+                    Prewarm(chips, cage.Walls.Length + (cage.Ceiling is null ? 0 : 1));
         // Walls break one after another as the boss flies through them; the last one hit throws its confetti.
         var walls = SceneManager.FindObjectsOfType<EOL_BossWall>();
         if (walls.Length == 0)
