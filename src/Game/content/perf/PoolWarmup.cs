@@ -7,7 +7,7 @@ namespace ChompCourse.Game.Content.Perf;
 
 /// <summary>Builds, once a course is ready and before the tap, the one-shot effects, float-up markers and effect
 /// sounds its play will show first: a launch's first bites, coins, punches and breaking walls then reuse finished copies instead of
-/// building them.</summary>
+/// building them. The picture of a monster an island may give is drawn then too.</summary>
 /// <remarks>Pools live in the kept scene, so a later level of the launch finds them full and builds nothing.</remarks>
 public sealed class PoolWarmup : Component
 {
@@ -49,13 +49,17 @@ public sealed class PoolWarmup : Component
             if (name.StartsWith(EffectSoundPrefix, StringComparison.Ordinal) && Templates.TryGet(name, out var sound))
                 Services.SoundPool.Prewarm(sound, Fight);
         // An island hit shows its stars; a cage bursts into its parts, each throwing every one of its chips.
-        var islands = SceneManager.FindObjectsOfType<Progression.UnlockIsland>();
+        var islands = SceneManager.FindObjectsOfType<Progression.UnlockIsland>(includeInactive: true);
         if (islands.Length > 0)
             Prewarm(settings.CharacterUnlockedIslandParticleEffect, 1);
         foreach (var island in islands)
+        {
+            // The monster it gives becomes the current one as the level ends, and its picture shows at once.
+            Shops.ShopIcons.ForCharacter(island.UnlockCharacterData);
             if (island is Progression.CageUnlock { cageSettings: var cage })
                 foreach (var chips in cage.WallExplosionParticles)
                     Prewarm(chips, cage.Walls.Length + (cage.Ceiling is null ? 0 : 1));
+        }
         // Walls break one after another as the boss flies through them; the last one hit throws its confetti.
         var walls = SceneManager.FindObjectsOfType<EOL_BossWall>();
         if (walls.Length == 0)
