@@ -29,6 +29,13 @@ public sealed class LiveList<T> where T : class
         Count++;
     }
 
+    /// <summary>Room for <paramref name="count"/> items, so that adding up to that many grows nothing.</summary>
+    internal void Reserve(int count)
+    {
+        if (count > items.Length)
+            Array.Resize(ref items, Math.Max(count, items.Length * 2));
+    }
+
     internal void Remove(T item)
     {
         var i = getIndex(item);

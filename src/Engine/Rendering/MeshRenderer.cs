@@ -16,6 +16,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Every live renderer whose material list carries a rim pass (<see cref="Material.OutlineWidth"/>).</summary>
     public static readonly LiveList<MeshRenderer> LiveOutlined = new(static r => r.outlinedIndex, static (r, i) => r.outlinedIndex = i);
 
+    /// <summary>Renderers made and not destroyed: the live lists keep room for them all, so that one coming on in play
+    /// (a wall shown as the boss flies at it, past a thousand others) grows nothing.</summary>
+    static int made;
+
     static readonly Material fallback = new("Default", Color.White);
     Material[] materials = [fallback];
     Material[]? spare;
@@ -130,6 +134,25 @@ public sealed class MeshRenderer : Component
         else
             LiveOutlined.Add(this);
     }
+
+    bool counted;
+
+    protected internal override void Awake()
+    {
+        counted = true;
+        made++;
+        Live.Reserve(made);
+        LiveOutlined.Reserve(made);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (counted)
+            made--;
+        counted = false;
+    }
+
+    internal static void ResetMade() => made = 0;
 
     protected internal override void OnEnable()
     {

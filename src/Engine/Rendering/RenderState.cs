@@ -9,6 +9,7 @@ internal static class RenderState
     {
         RenderSettings.Reset();
         MeshRenderer.Live.Clear();
+        MeshRenderer.ResetMade();
         Camera.Live.Clear();
         DirectionalLight.Live.Clear();
         Outline.Live.Clear();

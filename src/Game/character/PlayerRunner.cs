@@ -45,7 +45,8 @@ public sealed class PlayerRunner : SceneSingleton<PlayerRunner>
     float maxHorizontalOffset;
     SplineTrack? track;
     bool subscribed;
-    readonly List<GameObject> roadSearch = [];
+    /// <summary>Every object on the road's layer (its pieces and their parts), looked for as the track starts.</summary>
+    readonly List<GameObject> roadSearch = new(ExpectedRoadColliders);
 
     /// <summary>The track the runner follows; found through the scene's <see cref="IRunnerTrack"/>, else the
     /// runner segment's path, when not given.</summary>

@@ -55,6 +55,7 @@ public sealed class GameUIController : SceneSingleton<GameUIController>
             session.onLanguageTextUpdate.AddListener(OnLanguageTextUpdate);
         }
         offlinePopupUI?.SetActive(false);
+        WriteCounts(LevelCoinsPrefix);
     }
 
     protected override void Start()
@@ -214,6 +215,16 @@ public sealed class GameUIController : SceneSingleton<GameUIController>
     const int CachedCounts = 1024;
 
     static readonly Dictionary<string, string?[]> countTexts = [];
+
+    /// <summary>Writes every cached count of <paramref name="prefix"/> ahead, while the scene is built: the first coins of
+    /// a launch made the table and each new count's text in play.</summary>
+    static void WriteCounts(string prefix)
+    {
+        if (countTexts.ContainsKey(prefix))
+            return;
+        for (var value = 0; value < CachedCounts; value++)
+            CountText(prefix, value);
+    }
 
     static string CountText(string prefix, int value)
     {
