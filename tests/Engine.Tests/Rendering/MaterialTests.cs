@@ -53,6 +53,25 @@ public class MaterialTests
     }
 
     [Fact]
+    public void RenderersHiddenOnceBuilt_ComeOnLater_WithoutGrowingTheLiveList()
+    {
+        // A course's walls are built, hidden until the boss flies at them past a thousand shown renderers, and come on.
+        using var host = GameHost.CreateHeadless();
+        var hidden = new GameObject("hidden");
+        for (var i = 0; i < 1500; i++)
+            new GameObject("wall " + i, hidden.Transform).AddComponent<MeshRenderer>();
+        host.RunFrame();
+        hidden.SetActive(false);
+        for (var i = 0; i < 1500; i++)
+            new GameObject("shown " + i).AddComponent<MeshRenderer>();
+        host.RunFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hidden.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3000, MeshRenderer.Live.Count);
+    }
+
+    [Fact]
     public void SwappingMaterialLists_CopiesThem_AndFollowsTheRimPass()
     {
         using var host = GameHost.CreateHeadless();
