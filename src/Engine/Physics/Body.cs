@@ -15,6 +15,13 @@ internal sealed class Body
         sim.Tag = this;
     }
 
+    /// <summary>A spare made ahead, static and shapeless, that nothing has taken yet: <see cref="Reuse"/> gives it an
+    /// owner and a transform.</summary>
+    public Body(RigidBody sim)
+        : this(sim, null, null!)
+    {
+    }
+
     public RigidBody Sim { get; }
 
     /// <summary>The component, or none for a static collider's body.</summary>
@@ -55,6 +62,14 @@ internal sealed class Body
     /// <summary>Velocity just before the last step began: what a contact that started in it hit with.</summary>
     public Vector3 VelocityBeforeStep;
 
+    /// <summary>Steps left in which a body taken again is woken if asleep. The simulation puts a body to sleep a step
+    /// or two after it is asked to, and drops a wake-up asked for in between (a body that stood static for exactly one
+    /// step stayed asleep for good), so the wake-up is asked again over the first steps.</summary>
+    public int WakingSteps;
+
+    /// <summary>Steps over which a body taken again is kept awake.</summary>
+    public const int StepsToWake = 3;
+
     public bool IsStatic => Owner is null;
 
     /// <summary>Taken again, from the spares or by the rigidbody that kept it: as made, but for its simulated body's
@@ -74,6 +89,7 @@ internal sealed class Body
         PreviousRotation = CurrentRotation = Quaternion.Identity;
         ReportedNonFinite = false;
         VelocityBeforeStep = default;
+        WakingSteps = 0;
     }
 
     public GameObject GameObject => Transform.GameObject;

@@ -85,6 +85,10 @@ public static partial class PhysicsWorld
             sim.Velocity = Locked(rb.StoredVelocity, rb.Constraints, true);
             sim.AngularVelocity = Locked(rb.StoredAngularVelocity, rb.Constraints, false);
         }
+        // A body taken again (kept while switched off, or a spare) was put to sleep by the simulation while it stood
+        // static; it comes in awake, as a new one does, or it would hang where it was let go (see WakingSteps).
+        b.WakingSteps = Body.StepsToWake;
+        sim.SetActivationState(true);
         bodies.Add(b);
         ownershipDirty = true;
         dirty = true;
@@ -154,8 +158,9 @@ public static partial class PhysicsWorld
                     if (c.shape is null && c.keptShape is null && !c.IsDestroyed)
                     {
                         var core = c.keptShape = c.CreateShape(Vector3.Abs(c.Transform.LossyScale), out var turn);
-                        // Off its body's centre (a wall's box on its foot): its placement too, set where it is shown.
-                        if (c.Center != Vector3.Zero || !IsIdentity(turn))
+                        // Off its body's centre (a wall's box on its foot, a part of a monster's model kept for its next
+                        // level): its placement too, set where it is shown.
+                        if (c.Center != Vector3.Zero || !IsIdentity(turn) || UnderARigidbody(c.Transform))
                             c.keptPlacement = new TransformedShape(core, JVector.Zero, JMatrix.Identity);
                     }
                 }
@@ -165,7 +170,18 @@ public static partial class PhysicsWorld
         // Room for every shape the level may have in the simulation at once: grown in play (a row of walls coming on),
         // the shape table was 12 KB made at once.
         byShape.EnsureCapacity(all);
+        // Bodies for what play sets loose (pieces, parts, balls) when this course took all the spares the last one
+        // left: a course bigger than any before made over a hundred in play, 1.7 KB each.
+        while (spareBodies.Count < SpareBodies)
+        {
+            var sim = Sim.CreateRigidBody();
+            BodySetRoom.Give(sim);
+            Retire(new Body(sim));
+        }
     }
+
+    /// <summary>Spare bodies a built course keeps at least.</summary>
+    internal const int SpareBodies = 128;
 
     // ---- body settings ----
 
@@ -242,6 +258,19 @@ public static partial class PhysicsWorld
     }
 
     // ---- internals ----
+
+    /// <summary>True when a parent of <paramref name="t"/> carries a rigidbody, on or off.</summary>
+    static bool UnderARigidbody(Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            var components = p.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody)
+                    return true;
+        }
+        return false;
+    }
 
     static Rigidbody? FindOwner(Collider c)
     {

@@ -11,6 +11,12 @@ public static partial class PhysicsWorld
     {
         var rb = b.Owner!;
         var sim = b.Sim;
+        if (b.WakingSteps > 0)
+        {
+            b.WakingSteps--;
+            if (!sim.IsActive)
+                sim.SetActivationState(true);
+        }
         if (rb.IsKinematic)
         {
             if (rb.hasMoveTarget)

@@ -174,7 +174,13 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => body?.Sim.SetActivationState(true);
 
-    public void Sleep() => body?.Sim.SetActivationState(false);
+    public void Sleep()
+    {
+        if (body is null)
+            return;
+        body.WakingSteps = 0;
+        body.Sim.SetActivationState(false);
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

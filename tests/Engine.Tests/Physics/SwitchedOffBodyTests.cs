@@ -8,6 +8,23 @@ namespace ChompCourse.Engine.Tests.Physics;
 /// <summary>Objects switched off and on again (pooled ones) keep their simulated bodies and shapes, and act as new.</summary>
 public class SwitchedOffBodyTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABallSwitchedOffBeforeItsFirstStep_FallsWhenSwitchedOn(bool stepsWhileOff)
+    {
+        // Pooled pieces are made and put away at once; the simulation may step while they are away.
+        using var host = GameHost.CreateHeadless(0.02f);
+        Make.Floor();
+        var ball = Make.Ball("ball", new Vector3(0f, 3f, 0f));
+        ball.SetActive(false);
+        if (stepsWhileOff)
+            host.RunFrames(3);
+        ball.SetActive(true);
+        host.RunFrames(100);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void ABallSwitchedOffAndOnAgain_LandsAndCollidesAsANewOne_AndAStaticFloorSwitchedBackStillHoldsIt()
     {
@@ -158,6 +175,34 @@ public class SwitchedOffBodyTests
         Assert.True(PhysicsWorld.Raycast(new Vector3(-5f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal(1f, hit.Point.Y, 3);
         Assert.False(PhysicsWorld.Raycast(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out hit, 4.5f));
+    }
+
+    [Fact]
+    public void APreparedCourse_KeepsSpareBodies_ForWhatPlaySetsLoose()
+    {
+        using var host = GameHost.CreateHeadless(0.02f);
+        Make.Floor();
+        // Pieces built hidden, never simulated yet: each needs a body when it is let go.
+        var heap = new GameObject("heap");
+        heap.SetActive(false);
+        var pieces = new List<GameObject>();
+        for (var i = 0; i < PhysicsWorld.SpareBodies; i++)
+        {
+            var piece = new GameObject("piece " + i, heap.Transform);
+            piece.Transform.Position = new Vector3((i % 16 * 1.2f) - 9f, 1f, (i / 16 * 1.2f) - 9f);
+            piece.AddComponent<SphereCollider>().Radius = 0.5f;
+            piece.AddComponent<Rigidbody>();
+            pieces.Add(piece);
+        }
+        host.RunFrame();
+        PhysicsWorld.PrepareShapes();
+        var simulated = PhysicsWorld.SimulatedBodyCount;
+        heap.SetActive(true);
+        host.RunFrames(100);
+        // None was made a body in play, and each lands where it was let go, as with a body of its own.
+        Assert.Equal(simulated, PhysicsWorld.SimulatedBodyCount);
+        Assert.All(pieces, p => Assert.InRange(p.Transform.Position.Y, 0.45f, 0.55f));
+        Assert.Equal(9f, pieces[15].Transform.Position.X, 2);
     }
 
     [Fact]
