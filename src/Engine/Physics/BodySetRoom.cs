@@ -6,7 +6,7 @@ namespace ChompCourse.Engine.Physics;
 /// <summary>Gives a new simulated body's own bookkeeping room up front: the set of its contacts, the list of bodies it
 /// touches, and the set of its island's bodies.</summary>
 /// <remarks>The simulation makes each of them empty and grows it on the body's first contacts, in play: a gate's bricks
-/// flying loose grew their sets and merged their islands for about half of all the garbage a level made. Bodies are
+/// flying loose grew their sets and merged their islands for about a quarter of all the garbage a level made. Bodies are
 /// kept and reused (see the spares), so the room is given once per body, while a course is built. The sets have no
 /// public handle, so they are reached by name; with a library that names them otherwise, nothing is given and
 /// nothing else changes. Room does not change a run: the sets are walked in the order their members came.</remarks>

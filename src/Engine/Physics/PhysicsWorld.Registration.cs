@@ -171,7 +171,7 @@ public static partial class PhysicsWorld
         // the shape table was 12 KB made at once.
         byShape.EnsureCapacity(all);
         // Bodies for what play sets loose (pieces, parts, balls) when this course took all the spares the last one
-        // left: a course bigger than any before made over a hundred in play, 1.7 KB each.
+        // left: on a course bigger than any before, more than 32 were made in play, 1.7 KB each.
         while (spareBodies.Count < SpareBodies)
         {
             var sim = Sim.CreateRigidBody();

@@ -172,7 +172,13 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => body is not null && !body.Sim.IsActive;
 
-    public void WakeUp() => body?.Sim.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (body is null)
+            return;
+        body.WakingSteps = Body.StepsToWake;
+        body.Sim.SetActivationState(true);
+    }
 
     public void Sleep()
     {
