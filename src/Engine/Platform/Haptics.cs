@@ -7,7 +7,7 @@ namespace ChompCourse.Engine.Platform;
 /// <see cref="RumbleHigh"/> every frame; with no gamepad nothing happens.</remarks>
 public static class Haptics
 {
-    static readonly List<HapticsRumble> rumbles = [];
+    static readonly RecentList<HapticsRumble> rumbles = new(HapticsRecorder.Kept);
 
     /// <summary>The desktop device (recording). Replace it to stand in another.</summary>
     public static HapticsRecorder Recorder { get; private set; } = new();
@@ -20,7 +20,7 @@ public static class Haptics
 
     public static float RumbleHigh { get; private set; }
 
-    /// <summary>Every change of the motor speeds, in order (tests read them).</summary>
+    /// <summary>The latest changes of the motor speeds, in order (tests read them).</summary>
     public static IReadOnlyList<HapticsRumble> Rumbles => rumbles;
 
     public static void Play(HapticPreset preset)

@@ -86,14 +86,7 @@ public class AudioManager : SceneSingleton<AudioManager>
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/> (obstacles carry their own sound).</summary>
     public static GameObject? PlayClip(AudioClip? clip, Vector3 position)
     {
-        if (clip is null)
-            return null;
-        var sound = new GameObject(clip.Name);
-        sound.Transform.Position = position;
-        var source = sound.AddComponent<AudioSource>();
-        source.Clip = clip;
-        sound.AddComponent<OneShotAudioSource>();
-        return sound;
+        return clip is null ? null : SoundPool.PlayClip(clip, position);
     }
 
     protected override void OnEnable()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using ChompCourse.Engine.Audio;
 using ChompCourse.Engine.Scenes;
 
 namespace ChompCourse.Game.Services;
@@ -46,6 +47,60 @@ public static class SoundPool
         {
             Prewarming = false;
         }
+    }
+
+    /// <summary>Sounds of a bare clip (an obstacle's hit), pooled by clip as template sounds are by template.</summary>
+    static readonly ConditionalWeakTable<AudioClip, Stack<OneShotAudioSource>> idleClips = [];
+
+    /// <summary>Builds silent, finished sounds of <paramref name="clip"/> until <paramref name="count"/> wait.</summary>
+    public static void PrewarmClip(AudioClip clip, int count)
+    {
+        var pool = idleClips.GetValue(clip, static _ => new Stack<OneShotAudioSource>());
+        var ready = 0;
+        foreach (var sound in pool)
+            if (!sound.IsDestroyed)
+                ready++;
+        Prewarming = true;
+        try
+        {
+            for (; ready < count; ready++)
+            {
+                var oneShot = BuildClipSound(clip, Vector3.Zero, pool);
+                oneShot.GameObject.SetActive(false);
+                pool.Push(oneShot);
+            }
+        }
+        finally
+        {
+            Prewarming = false;
+        }
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/>, on a finished sound of it if one waits.</summary>
+    public static GameObject PlayClip(AudioClip clip, Vector3 position)
+    {
+        var pool = idleClips.GetValue(clip, static _ => new Stack<OneShotAudioSource>());
+        while (pool.TryPop(out var sound))
+        {
+            if (sound.IsDestroyed)
+                continue;
+            sound.Transform.Position = position;
+            sound.GameObject.SetActive(true);
+            sound.Replay();
+            return sound.GameObject;
+        }
+        return BuildClipSound(clip, position, pool).GameObject;
+    }
+
+    static OneShotAudioSource BuildClipSound(AudioClip clip, Vector3 position, Stack<OneShotAudioSource> pool)
+    {
+        var o = new GameObject(clip.Name);
+        o.Transform.Position = position;
+        o.AddComponent<AudioSource>().Clip = clip;
+        var oneShot = o.AddComponent<OneShotAudioSource>();
+        oneShot.Pool = pool;
+        SceneManager.DontDestroyOnLoad(o);
+        return oneShot;
     }
 
     public static GameObject Play(Template template, Vector3 position)

@@ -21,6 +21,24 @@ public class PlatformServiceTests
     }
 
     [Fact]
+    public void Haptics_KeepTheLatestRequests_AndAnHoursWorthMakesNoGarbage()
+    {
+        using var host = GameHost.CreateHeadless();
+        for (var i = 0; i < HapticsRecorder.Kept; i++)
+            Haptics.Play(HapticPreset.Selection);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10 * HapticsRecorder.Kept; i++)
+            Haptics.Play(HapticPreset.LightImpact);
+        Haptics.Play(HapticPreset.Success);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var played = Haptics.Recorder.Played;
+        Assert.Equal(HapticsRecorder.Kept, played.Count);
+        Assert.Equal(HapticPreset.Success, played[^1]);
+        Assert.Equal(HapticPreset.LightImpact, played[0]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => played[HapticsRecorder.Kept]);
+    }
+
+    [Fact]
     public void Review_AnswersLater_AndATicketLaunchesOnce()
     {
         using var host = GameHost.CreateHeadless();

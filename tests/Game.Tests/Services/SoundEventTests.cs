@@ -121,4 +121,29 @@ public class SoundEventTests
         Assert.True(first.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(Vector3.One, first.Transform.Position);
     }
+
+    [Fact]
+    public void AnObstaclesOwnClip_IsPrewarmedSilent_AndItsFinishedSoundPlaysAgainWithoutBuilding()
+    {
+        using var f = new ServicesFixture();
+        var crunch = new AudioClip("TestCrunch", new float[4410], 44100);
+        Game.Services.SoundPool.PrewarmClip(crunch, 2);
+        Assert.Equal(0, Started("TestCrunch"));
+
+        var first = Game.Services.SoundPool.PlayClip(crunch, Vector3.One);
+        var second = Game.Services.SoundPool.PlayClip(crunch, Vector3.Zero);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, Started("TestCrunch"));
+        Assert.Equal(Vector3.One, first.Transform.Position);
+
+        // Both finish and wait; the next hits take them again and build nothing.
+        f.Host.RunFrames(30);
+        Assert.False(first.ActiveInHierarchy);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Game.Services.SoundPool.PlayClip(crunch, Vector3.UnitX);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(again == first || again == second);
+        Assert.True(again.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(3, Started("TestCrunch"));
+    }
 }

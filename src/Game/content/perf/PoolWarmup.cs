@@ -2,6 +2,7 @@ using ChompCourse.Engine.Particles;
 using ChompCourse.Engine.Scenes;
 using ChompCourse.Game.Boss;
 using ChompCourse.Game.Core;
+using ChompCourse.Game.Level;
 
 namespace ChompCourse.Game.Content.Perf;
 
@@ -48,6 +49,10 @@ public sealed class PoolWarmup : Component
         foreach (var name in Audio.SoundLibrary.Names)
             if (name.StartsWith(EffectSoundPrefix, StringComparison.Ordinal) && Templates.TryGet(name, out var sound))
                 Services.SoundPool.Prewarm(sound, Fight);
+        // An obstacle hit plays the obstacle's own sound; a few can come at once as the monster ploughs through.
+        foreach (var obstacle in SceneManager.FindObjectsOfType<Obstacle>(includeInactive: true))
+            if (obstacle.HitAudio is { } hit)
+                Services.SoundPool.PrewarmClip(hit, Fight);
         // An island hit shows its stars; a cage bursts into its parts, each throwing every one of its chips.
         var islands = SceneManager.FindObjectsOfType<Progression.UnlockIsland>(includeInactive: true);
         if (islands.Length > 0)
