@@ -15,6 +15,7 @@ public class EngineResetTests
         ["ChompCourse.Engine.Animation.AnimationEventDispatch"] = "caches the method an operation name resolves to on a type: the same for every host",
         ["ChompCourse.Engine.Particles.EffectPool"] = "pools are keyed by template, and every host registers its templates anew",
         ["ChompCourse.Engine.Physics.BodySetRoom"] = "the simulation's fields, looked up by name once: the same for every host",
+        ["ChompCourse.Engine.Platform.PreferenceStoreFile"] = "a write's scratch buffer, writer and key list, reset by every write, and the temp path of the last file written, checked against the file each time",
         ["ChompCourse.Engine.Rendering.Palette"] = "the colours, never written",
         ["ChompCourse.Engine.Scenes.ListPool`1"] = "spare scratch lists, handed back empty at the end of the call that borrowed them",
         ["ChompCourse.Engine.UI.UiFactory"] = "the shared rounded and circle sprites, made once and never changed",

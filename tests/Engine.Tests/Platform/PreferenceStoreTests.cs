@@ -83,6 +83,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveAfterALongerOne_LeavesOnlyItsOwnText_AndSavesInPlayMakeAlmostNoGarbage()
+    {
+        using var host = GameHost.CreateHeadless();
+        PreferenceStore.Open(folder);
+        PreferenceStore.SetString("Name", new string('x', 5000));
+        PreferenceStore.SetInt("Coins", 1);
+        PreferenceStore.Save();
+        PreferenceStore.SetString("Name", "y");
+        PreferenceStore.Save();
+        var file = ReadFile();
+        Assert.Equal("y", file.GetProperty("Name").GetString());
+        Assert.Equal(1, file.GetProperty("Coins").GetInt32());
+
+        // A level's result saves: the writer, its buffer and the key list are the last save's.
+        PreferenceStore.SetInt("Coins", 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PreferenceStore.Save();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 512);
+        Assert.Equal(2, ReadFile().GetProperty("Coins").GetInt32());
+    }
+
+    [Fact]
     public void Write_IsAtomic_AStaleTempFileFromACrashIsIgnoredAndReplaced()
     {
         using var host = GameHost.CreateHeadless();
