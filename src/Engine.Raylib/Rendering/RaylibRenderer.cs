@@ -205,12 +205,14 @@ public sealed class RaylibRenderer : IRenderer
         var position = cam.Transform.Position;
         var forward = cam.Transform.Forward;
 
+        var horizon = 0f;
         switch (cam.Clear)
         {
             case CameraClear.Sky:
                 var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-                var horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(cam.VerticalFovFor(aspect) * 0.5f));
-                SkyPainter.Paint(cam.SkyMaterial ?? RenderSettings.SkyMaterial, horizon, width, height);
+                horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(cam.VerticalFovFor(aspect) * 0.5f));
+                // Cleared now, painted behind the solid passes: the sky is shaded only where it shows.
+                RL.ClearBackground(SkyPainter.ToRaylib((cam.SkyMaterial ?? RenderSettings.SkyMaterial)?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon));
                 break;
             case CameraClear.SolidColor:
                 RL.ClearBackground(SkyPainter.ToRaylib(cam.BackgroundColor));
@@ -234,6 +236,8 @@ public sealed class RaylibRenderer : IRenderer
             Draw(batches[i]);
         InstanceBuffers.End();
         DrawOutlines(cam, frustum);
+        if (cam.Clear == CameraClear.Sky)
+            SkyPainter.PaintBehind(cam.SkyMaterial ?? RenderSettings.SkyMaterial, horizon, width, height);
         Rlgl.EnableColorBlend();
         DrawTranslucent();
         DrawParticles(cam, frustum);

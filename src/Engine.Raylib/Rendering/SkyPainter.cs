@@ -33,7 +33,25 @@ static class SkyPainter
         }
         """;
 
+    // The same gradient drawn behind a finished scene: placed on the far plane from pixel coordinates, so the depth
+    // test leaves every pixel the scene covered and only the open sky is shaded (about half the screen).
+    const string BehindVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform vec2 screenSize;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            vec2 ndc = vec2(vertexPosition.x / screenSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / screenSize.y * 2.0);
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
     static Shader? shader;
+    static Shader? behindShader;
+    static int screenSizeLocation = -1;
 
     public static void Paint(Material? sky, float horizonY, int width, int height)
     {
@@ -54,6 +72,42 @@ static class SkyPainter
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Paints the sky behind what the 3D pass has drawn so far (its depth test is on): call after the solid
+    /// passes, before anything blended over the sky.</summary>
+    public static void PaintBehind(Material? sky, float horizonY, int width, int height)
+    {
+        var top = ToRaylib(sky?.GetColor(RenderSettings.SkyTop) ?? Palette.SkyTop);
+        var horizon = ToRaylib(sky?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon);
+        var bottom = ToRaylib(sky?.GetColor(RenderSettings.SkyBottom) ?? Palette.SkyBottom);
+        var split = (int)Math.Clamp(horizonY, 0f, height);
+        var behind = BehindShader();
+        Rlgl.DrawRenderBatchActive();
+        RL.SetShaderValue(behind, screenSizeLocation, new System.Numerics.Vector2(width, height), ShaderUniformDataType.Vec2);
+        // The scene's faces are culled by their turn; the sky's two quads must not be, nor write the depth they test.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        RL.BeginShaderMode(behind);
+        if (split > 0)
+            RL.DrawRectangleGradientV(0, 0, width, split, top, horizon);
+        if (split < height)
+            RL.DrawRectangleGradientV(0, split, width, height - split, horizon, bottom);
+        RL.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static Shader BehindShader()
+    {
+        if (behindShader is { } loaded)
+            return loaded;
+        var made = RL.LoadShaderFromMemory(BehindVertexSource, FragmentSource);
+        if (!RL.IsShaderValid(made))
+            throw new InvalidOperationException("the sky shader did not compile; see the log above");
+        behindShader = made;
+        screenSizeLocation = RL.GetShaderLocation(made, "screenSize");
+        return made;
+    }
+
     static Shader Shader()
     {
         if (shader is { } loaded)
@@ -71,6 +125,10 @@ static class SkyPainter
         if (shader is { } loaded)
             RL.UnloadShader(loaded);
         shader = null;
+        if (behindShader is { } behind)
+            RL.UnloadShader(behind);
+        behindShader = null;
+        screenSizeLocation = -1;
     }
 
     public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(
