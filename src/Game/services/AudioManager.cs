@@ -83,7 +83,8 @@ public class AudioManager : SceneSingleton<AudioManager>
         return t.Instantiate(position, Quaternion.Identity);
     }
 
-    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/> (obstacles carry their own sound).</summary>
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/> (obstacles carry their own sound), on a
+    /// pooled object: it goes back to the pool when the sound ends, so it is not to be kept.</summary>
     public static GameObject? PlayClip(AudioClip? clip, Vector3 position)
     {
         return clip is null ? null : SoundPool.PlayClip(clip, position);
