@@ -11,9 +11,10 @@ namespace ChompCourse.Game.Character;
 /// (after a revive) is built as before.</remarks>
 sealed class LevelModelShelf
 {
-    /// <summary>Models kept per level: a second for a monster that drops below a level and grows back into it (the
-    /// level's model is built afresh then, as when it was first reached).</summary>
-    const int KeptPerLevel = 2;
+    /// <summary>Models kept per level: more for a monster that drops below a level and grows back into it, as it does
+    /// twice on a harder course (a third time, the level's model is built afresh, as when it was first reached: 50 KB
+    /// and a model's build in one frame of play).</summary>
+    internal const int KeptPerLevel = 3;
 
     readonly List<Kept> kept = [];
 

@@ -43,7 +43,7 @@ public class KeptLevelModelTests
         f.Host.RunFrame();
         var data = f.Character.CurrentCharacterData!;
         var kept = f.Character.KeptModelCount;
-        Assert.Equal(2 * (data.TopLevel - 1), kept);   // two of every level still to come
+        Assert.Equal(LevelModelShelf.KeptPerLevel * (data.TopLevel - 1), kept);   // some of every level still to come
         var waiting = new List<CharacterRenderer>();
         f.Character.GameObject.GetComponentsInChildren(true, waiting);
         waiting.RemoveAll(r => r.GameObject.ActiveSelf);
@@ -79,8 +79,8 @@ public class KeptLevelModelTests
         var waiting = new List<CharacterRenderer>();
         f.Character.GameObject.GetComponentsInChildren(true, waiting);
         waiting.RemoveAll(r => r.IsDestroyed || r.GameObject.IsDestroyed || r.GameObject.ActiveSelf);
-        Assert.Equal(2 * (other.TopLevel - 1), waiting.Count);
+        Assert.Equal(LevelModelShelf.KeptPerLevel * (other.TopLevel - 1), waiting.Count);
         for (var level = 2; level <= other.TopLevel; level++)
-            Assert.Equal(2, waiting.Count(r => r.GameObject.Name == other.GetLevelData(level)!.CharacterRenderer));
+            Assert.Equal(LevelModelShelf.KeptPerLevel, waiting.Count(r => r.GameObject.Name == other.GetLevelData(level)!.CharacterRenderer));
     }
 }
