@@ -39,7 +39,11 @@ public sealed class RaylibRenderer : IRenderer
     readonly Dictionary<EngineMesh, InstanceBatch> preparedBatches = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineMesh, int> sceneInstances = new(ReferenceEqualityComparer.Instance);
     readonly List<InstanceBatch> translucent = [];
-    readonly InstanceBatch particleBatch = new(Shapes.Quad());
+    /// <summary>Particles one frame can show: a row of walls breaking into confetti, with the fight's sparks. Grown in
+    /// play, the batch was 32 KB made at once, the first time it outgrew itself.</summary>
+    const int ParticleRoom = 2048;
+
+    readonly InstanceBatch particleBatch = new(Shapes.Quad(), ParticleRoom);
     readonly InstanceBatch outlineBatch = new(Shapes.Box(Vector3.One));
     // Released meshes wait for the start of the next frame: a release can come mid-frame, from a destroy.
     readonly List<EngineMesh> released = [];
