@@ -216,7 +216,7 @@ public sealed class RaylibRenderer : IRenderer
                 var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
                 horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(cam.VerticalFovFor(aspect) * 0.5f));
                 // Cleared now, painted behind the solid passes: the sky is shaded only where it shows.
-                RL.ClearBackground(SkyPainter.ToRaylib((cam.SkyMaterial ?? RenderSettings.SkyMaterial)?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon));
+                SkyPainter.Clear(cam.SkyMaterial ?? RenderSettings.SkyMaterial);
                 break;
             case CameraClear.SolidColor:
                 RL.ClearBackground(SkyPainter.ToRaylib(cam.BackgroundColor));

@@ -53,22 +53,16 @@ static class SkyPainter
     static Shader? behindShader;
     static int screenSizeLocation = -1;
 
+    /// <summary>Clears colour and depth to the sky's horizon colour.</summary>
+    public static void Clear(Material? sky) => RL.ClearBackground(ToRaylib(sky?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon));
+
     public static void Paint(Material? sky, float horizonY, int width, int height)
     {
-        var top = ToRaylib(sky?.GetColor(RenderSettings.SkyTop) ?? Palette.SkyTop);
-        var horizon = ToRaylib(sky?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon);
-        var bottom = ToRaylib(sky?.GetColor(RenderSettings.SkyBottom) ?? Palette.SkyBottom);
-        var split = (int)Math.Clamp(horizonY, 0f, height);
-        RL.ClearBackground(horizon);
+        Clear(sky);
         // The sky is opaque: without blending the software rasteriser skips reading back every pixel it covers.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        RL.BeginShaderMode(Shader());
-        if (split > 0)
-            RL.DrawRectangleGradientV(0, 0, width, split, top, horizon);
-        if (split < height)
-            RL.DrawRectangleGradientV(0, split, width, height - split, horizon, bottom);
-        RL.EndShaderMode();
+        DrawGradient(sky, horizonY, width, height, Shader());
         Rlgl.EnableColorBlend();
     }
 
@@ -76,46 +70,49 @@ static class SkyPainter
     /// passes, before anything blended over the sky.</summary>
     public static void PaintBehind(Material? sky, float horizonY, int width, int height)
     {
-        var top = ToRaylib(sky?.GetColor(RenderSettings.SkyTop) ?? Palette.SkyTop);
-        var horizon = ToRaylib(sky?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon);
-        var bottom = ToRaylib(sky?.GetColor(RenderSettings.SkyBottom) ?? Palette.SkyBottom);
-        var split = (int)Math.Clamp(horizonY, 0f, height);
         var behind = BehindShader();
         Rlgl.DrawRenderBatchActive();
         RL.SetShaderValue(behind, screenSizeLocation, new System.Numerics.Vector2(width, height), ShaderUniformDataType.Vec2);
         // The scene's faces are culled by their turn; the sky's two quads must not be, nor write the depth they test.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        RL.BeginShaderMode(behind);
+        DrawGradient(sky, horizonY, width, height, behind);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The two gradients, top to horizon and horizon to bottom, split where the horizon crosses the screen.</summary>
+    static void DrawGradient(Material? sky, float horizonY, int width, int height, Shader with)
+    {
+        var top = ToRaylib(sky?.GetColor(RenderSettings.SkyTop) ?? Palette.SkyTop);
+        var horizon = ToRaylib(sky?.GetColor(RenderSettings.SkyHorizon) ?? Palette.SkyHorizon);
+        var bottom = ToRaylib(sky?.GetColor(RenderSettings.SkyBottom) ?? Palette.SkyBottom);
+        var split = (int)Math.Clamp(horizonY, 0f, height);
+        RL.BeginShaderMode(with);
         if (split > 0)
             RL.DrawRectangleGradientV(0, 0, width, split, top, horizon);
         if (split < height)
             RL.DrawRectangleGradientV(0, split, width, height - split, horizon, bottom);
         RL.EndShaderMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     static Shader BehindShader()
     {
         if (behindShader is { } loaded)
             return loaded;
-        var made = RL.LoadShaderFromMemory(BehindVertexSource, FragmentSource);
-        if (!RL.IsShaderValid(made))
-            throw new InvalidOperationException("the sky shader did not compile; see the log above");
-        behindShader = made;
+        var made = Load(BehindVertexSource);
         screenSizeLocation = RL.GetShaderLocation(made, "screenSize");
+        behindShader = made;
         return made;
     }
 
-    static Shader Shader()
+    static Shader Shader() => shader ??= Load(VertexSource);
+
+    static Shader Load(string vertexSource)
     {
-        if (shader is { } loaded)
-            return loaded;
-        var made = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var made = RL.LoadShaderFromMemory(vertexSource, FragmentSource);
         if (!RL.IsShaderValid(made))
             throw new InvalidOperationException("the sky shader did not compile; see the log above");
-        shader = made;
         return made;
     }
 

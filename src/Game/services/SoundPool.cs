@@ -22,31 +22,18 @@ public static class SoundPool
     public static void Prewarm(Template template, int count)
     {
         var pool = idle.GetValue(template, static _ => new Stack<OneShotAudioSource>());
-        var ready = 0;
-        foreach (var sound in pool)
-            if (!sound.IsDestroyed)
-                ready++;
-        Prewarming = true;
-        try
+        Fill(pool, count, () =>
         {
-            for (; ready < count; ready++)
+            var o = template.Instantiate(Vector3.Zero, Quaternion.Identity);
+            if (o.GetComponent<OneShotAudioSource>() is not { } oneShot)
             {
-                var o = template.Instantiate(Vector3.Zero, Quaternion.Identity);
-                if (o.GetComponent<OneShotAudioSource>() is not { } oneShot)
-                {
-                    EngineObject.DestroyImmediate(o);
-                    return;
-                }
-                oneShot.Pool = pool;
-                SceneManager.DontDestroyOnLoad(o);
-                o.SetActive(false);
-                pool.Push(oneShot);
+                EngineObject.DestroyImmediate(o);
+                return null;
             }
-        }
-        finally
-        {
-            Prewarming = false;
-        }
+            oneShot.Pool = pool;
+            SceneManager.DontDestroyOnLoad(o);
+            return oneShot;
+        });
     }
 
     /// <summary>Sounds of a bare clip (an obstacle's hit), pooled by clip as template sounds are by template.</summary>
@@ -56,6 +43,34 @@ public static class SoundPool
     public static void PrewarmClip(AudioClip clip, int count)
     {
         var pool = idleClips.GetValue(clip, static _ => new Stack<OneShotAudioSource>());
+        Fill(pool, count, () => BuildClipSound(clip, Vector3.Zero, pool));
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/>, on a finished sound of it if one waits.</summary>
+    public static GameObject PlayClip(AudioClip clip, Vector3 position)
+    {
+        var pool = idleClips.GetValue(clip, static _ => new Stack<OneShotAudioSource>());
+        return TakeIdle(pool, position) ?? BuildClipSound(clip, position, pool).GameObject;
+    }
+
+    public static GameObject Play(Template template, Vector3 position)
+    {
+        var pool = idle.GetValue(template, static _ => new Stack<OneShotAudioSource>());
+        if (TakeIdle(pool, position) is { } again)
+            return again;
+        var o = template.Instantiate(position, Quaternion.Identity);
+        if (o.GetComponent<OneShotAudioSource>() is { } oneShot)
+        {
+            oneShot.Pool = pool;
+            SceneManager.DontDestroyOnLoad(o);
+        }
+        return o;
+    }
+
+    /// <summary>Adds silent sounds from <paramref name="build"/> until <paramref name="count"/> wait in
+    /// <paramref name="pool"/>; stops when it builds none.</summary>
+    static void Fill(Stack<OneShotAudioSource> pool, int count, Func<OneShotAudioSource?> build)
+    {
         var ready = 0;
         foreach (var sound in pool)
             if (!sound.IsDestroyed)
@@ -65,7 +80,8 @@ public static class SoundPool
         {
             for (; ready < count; ready++)
             {
-                var oneShot = BuildClipSound(clip, Vector3.Zero, pool);
+                if (build() is not { } oneShot)
+                    return;
                 oneShot.GameObject.SetActive(false);
                 pool.Push(oneShot);
             }
@@ -76,10 +92,9 @@ public static class SoundPool
         }
     }
 
-    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/>, on a finished sound of it if one waits.</summary>
-    public static GameObject PlayClip(AudioClip clip, Vector3 position)
+    /// <summary>A finished sound of the pool, played again at <paramref name="position"/>; none when none waits.</summary>
+    static GameObject? TakeIdle(Stack<OneShotAudioSource> pool, Vector3 position)
     {
-        var pool = idleClips.GetValue(clip, static _ => new Stack<OneShotAudioSource>());
         while (pool.TryPop(out var sound))
         {
             if (sound.IsDestroyed)
@@ -89,7 +104,7 @@ public static class SoundPool
             sound.Replay();
             return sound.GameObject;
         }
-        return BuildClipSound(clip, position, pool).GameObject;
+        return null;
     }
 
     static OneShotAudioSource BuildClipSound(AudioClip clip, Vector3 position, Stack<OneShotAudioSource> pool)
@@ -101,26 +116,5 @@ public static class SoundPool
         oneShot.Pool = pool;
         SceneManager.DontDestroyOnLoad(o);
         return oneShot;
-    }
-
-    public static GameObject Play(Template template, Vector3 position)
-    {
-        var pool = idle.GetValue(template, static _ => new Stack<OneShotAudioSource>());
-        while (pool.TryPop(out var sound))
-        {
-            if (sound.IsDestroyed)
-                continue;
-            sound.Transform.Position = position;
-            sound.GameObject.SetActive(true);
-            sound.Replay();
-            return sound.GameObject;
-        }
-        var o = template.Instantiate(position, Quaternion.Identity);
-        if (o.GetComponent<OneShotAudioSource>() is { } oneShot)
-        {
-            oneShot.Pool = pool;
-            SceneManager.DontDestroyOnLoad(o);
-        }
-        return o;
     }
 }
