@@ -15,7 +15,8 @@ namespace ChompCourse.Engine.Raylib.Rendering;
 /// <summary>Draws the scene model: cameras into render textures first, then the screen cameras, then the overlays.</summary>
 /// <remarks>
 /// Every mesh renderer the camera can see is gathered into one batch per mesh and drawn with one instanced
-/// call, colours riding per instance. The world is left-handed (+x right when looking along +z), so the view
+/// call, colours riding per instance; the batches of small meshes are merged into one mesh per pass instead
+/// (<see cref="MergedDraws"/>). The world is left-handed (+x right when looking along +z), so the view
 /// and projection are built left-handed and the culled winding is swapped to match. Nothing here allocates
 /// once the batches have grown to the scene's size.
 /// </remarks>
@@ -28,6 +29,7 @@ public sealed class RaylibRenderer : IRenderer
     readonly List<IScreenOverlay> overlays = [];
     readonly GpuMeshes meshes = new();
     readonly InstanceBuffers instanceBuffers = new();
+    readonly MergedDraws merged = new();
     readonly Dictionary<EngineMesh, InstanceBatch> batchByMesh = new(ReferenceEqualityComparer.Instance);
     readonly List<InstanceBatch> batches = [];
     // Translucent renderers (tint alpha below 1) draw after everything solid, without writing depth.
@@ -149,6 +151,7 @@ public sealed class RaylibRenderer : IRenderer
         DrawCalls = 0;
         TrianglesDrawn = 0;
         instanceBuffers.Rewind();
+        merged.Rewind();
         RL.BeginDrawing();
         var w = RL.GetScreenWidth();
         var h = RL.GetScreenHeight();
@@ -177,6 +180,7 @@ public sealed class RaylibRenderer : IRenderer
             overlays[i].Draw(w, h);
         screenshots.CaptureIfRequested();
         RL.EndDrawing();
+        DrawCalls += merged.DrawCalls;
         RenderStats.Record(TrianglesDrawn, DrawCalls);
     }
 
@@ -232,13 +236,15 @@ public sealed class RaylibRenderer : IRenderer
         SetLighting(position);
         var frustum = Frustum.FromViewProjection(viewProjection);
         GatherMeshes(cam, frustum, position);
+        merged.Eye = position;
+        merged.Facing = 1;
         shader!.SetUnlit(false);
         // Solid passes write over what is behind them: blending would only cost a read of every covered pixel.
         Rlgl.DisableColorBlend();
         instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
-        InstanceBuffers.End();
+        EndRun();
         DrawOutlines(cam, frustum);
         if (cam.Clear == CameraClear.Sky)
             SkyPainter.PaintBehind(cam.SkyMaterial ?? RenderSettings.SkyMaterial, horizon, width, height);
@@ -341,7 +347,7 @@ public sealed class RaylibRenderer : IRenderer
         instanceBuffers.Begin(shader!.Shader, shader.MvpLocation);
         for (var i = 0; i < translucent.Count; i++)
             Draw(translucent[i]);
-        InstanceBuffers.End();
+        EndRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -350,10 +356,23 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (batch.Count == 0)
             return;
-        instanceBuffers.Draw(meshes.Get(batch.Mesh), shader!.InstanceAttribute, batch.Instances, batch.Count);
+        var gpu = meshes.Get(batch.Mesh);
+        if (MergedDraws.Takes(gpu))
+            merged.Add(gpu, batch.Instances, batch.Count, shader!);
+        else
+        {
+            instanceBuffers.Draw(gpu, shader!.InstanceAttribute, batch.Instances, batch.Count);
+            DrawCalls++;
+        }
         InstancesDrawn += batch.Count;
         TrianglesDrawn += (long)batch.Mesh.TriangleCount * batch.Count;
-        DrawCalls++;
+    }
+
+    /// <summary>Ends a run of draws begun with the instance buffers: what was merged is drawn first.</summary>
+    void EndRun()
+    {
+        merged.Flush(shader!);
+        InstanceBuffers.End();
     }
 
     void DrawOutlines(Camera cam, in Frustum frustum)
@@ -365,6 +384,7 @@ public sealed class RaylibRenderer : IRenderer
         // Back faces of a slightly larger copy, unlit: a rim wherever the copy shows past the mesh.
         shader!.SetUnlit(true);
         Rlgl.SetCullFace(CullBack);
+        merged.Facing = -1;
         for (var i = 0; i < batches.Count; i++)
             batches[i].Clear();
         for (var i = 0; i < live.Count; i++)
@@ -385,8 +405,9 @@ public sealed class RaylibRenderer : IRenderer
         instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         for (var i = 0; i < batches.Count; i++)
             Draw(batches[i]);
-        InstanceBuffers.End();
+        EndRun();
         Rlgl.SetCullFace(CullFront);
+        merged.Facing = 1;
         shader.SetUnlit(false);
     }
 
@@ -445,9 +466,11 @@ public sealed class RaylibRenderer : IRenderer
         shader!.SetUnlit(true);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        merged.Facing = 0;
         instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         Draw(particleBatch);
-        InstanceBuffers.End();
+        EndRun();
+        merged.Facing = 1;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -471,6 +494,7 @@ public sealed class RaylibRenderer : IRenderer
         screenshots.Flush();
         meshes.Dispose();
         instanceBuffers.Dispose();
+        merged.Dispose();
         RaylibTextures.FreeAll();
         shader?.Dispose();
         SkyPainter.Unload();
