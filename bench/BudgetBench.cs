@@ -17,7 +17,8 @@ namespace ChompCourse.Bench;
 /// <remarks>
 /// Each level is one fresh launch of the game as built for release (the app's own output, compiled ahead of time,
 /// when it is there), autoplayed in the window: the frame's work (median, 99th percentile), triangles and draw calls per
-/// frame (medians), the first course's generation (cold: the first of a launch) and launch to an interactive level.
+/// frame (medians), the same frame figures from the first tap on (play, without the loading screen), the first
+/// course's generation (cold: the first of a launch) and launch to an interactive level.
 /// Warm generation is measured in this process, after a first course has been built. The machine's load average is
 /// printed with each line: on a shared machine, compare figures taken at a similar load.
 /// </remarks>
@@ -51,7 +52,7 @@ static class BudgetBench
             var large = size != "540x960";
             var medianBudget = large ? LargeFrameMedianMs : FrameMedianMs;
             Console.WriteLine($"window {size} (budget: median {medianBudget} ms{(large ? "" : $", p99 {FrameP99Ms} ms")})");
-            Console.WriteLine("  level  median ms  p99 ms  triangles  draw calls  cold gen ms  launch s  load  reference ms");
+            Console.WriteLine("  level  median ms  p99 ms  play median  play p99  triangles  draw calls  cold gen ms  launch s  load  reference ms");
             foreach (var level in levels)
             {
                 var load = BenchFigures.LoadAverage();
@@ -63,12 +64,14 @@ static class BudgetBench
                 }
                 var median = BenchFigures.Number(r, "frameMs", "median");
                 var p99 = BenchFigures.Number(r, "frameMs", "p99");
+                var playMedian = BenchFigures.Number(r, "playFrameMs", "median");
+                var playP99 = BenchFigures.Number(r, "playFrameMs", "p99");
                 var cold = BenchFigures.Number(r, "levels", "0", "course", "generationMs");
                 var launch = BenchFigures.Number(r, "launchToInteractiveSeconds");
                 colds.Add(cold);
                 launches.Add(launch);
                 var over = median > medianBudget || (!large && p99 > FrameP99Ms) ? "  over" : "";
-                Console.WriteLine($"  {level,5}  {median,9:F2}  {p99,6:F2}  {BenchFigures.Number(r, "trianglesPerFrame", "median"),9:F0}  {BenchFigures.Number(r, "drawCallsPerFrame", "median"),10:F0}" +
+                Console.WriteLine($"  {level,5}  {median,9:F2}  {p99,6:F2}  {playMedian,11:F2}  {playP99,8:F2}  {BenchFigures.Number(r, "trianglesPerFrame", "median"),9:F0}  {BenchFigures.Number(r, "drawCallsPerFrame", "median"),10:F0}" +
                     $"  {cold,11:F1}  {launch,8:F3}  {load,4}  {reference,12:F1}{over}");
             }
         }

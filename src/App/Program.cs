@@ -204,6 +204,13 @@ public static class Program
                     Application.Quit();
             };
 
+        // Frames from the first tap on are also timed apart: the loading screen's frames are not play.
+        host.FrameEnded += () =>
+        {
+            if (!host.Stats.Playing && ChompCourse.Game.Content.Perf.PlayClock.FirstLevelFrames is not null)
+                host.Stats.StartPlay();
+        };
+
         var screenshot = options.Headless ? null : options.Screenshot;
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; ignored with --headless");

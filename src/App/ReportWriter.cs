@@ -24,6 +24,15 @@ static class ReportWriter
             json.WriteNumber("median", Math.Round(stats.MedianMs, 3));
             json.WriteNumber("p99", Math.Round(stats.P99Ms, 3));
             json.WriteEndObject();
+            if (stats.PlayFrames > 0)
+            {
+                // The same from the first tap on: without the start-up and the loading screen.
+                json.WriteStartObject("playFrameMs");
+                json.WriteNumber("frames", stats.PlayFrames);
+                json.WriteNumber("median", Math.Round(stats.PlayMedianMs, 3));
+                json.WriteNumber("p99", Math.Round(stats.PlayP99Ms, 3));
+                json.WriteEndObject();
+            }
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             WriteRenderStats(json);
             if (ChompCourse.Game.Content.Perf.LaunchClock.LaunchToInteractiveSeconds is { } launch)

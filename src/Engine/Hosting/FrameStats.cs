@@ -11,8 +11,8 @@ public sealed class FrameStats
     const int TimeBuckets = 20_000;
     const int BlockLength = 1024;
 
-    readonly int[] timeHistogram = new int[TimeBuckets];
-    readonly List<double> longFrames = new(256);
+    readonly FrameTimes all = new();
+    readonly FrameTimes play = new();
     readonly List<(int Index, long Bytes)[]> allocatingBlocks = [];
     int allocatingCount;
 
@@ -21,15 +21,23 @@ public sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Frames since <see cref="StartPlay"/>; 0 before it.</summary>
+    public int PlayFrames => play.Count;
+
+    /// <summary>Whether <see cref="StartPlay"/> was called.</summary>
+    public bool Playing { get; private set; }
+
+    /// <summary>From the next frame on, frames are also timed apart from those before: start-up and loading frames
+    /// are not play.</summary>
+    public void StartPlay() => Playing = true;
+
     public double WallSeconds { get; internal set; }
 
     internal void Add(double ms, long bytes)
     {
-        var bucket = (int)(ms / TimeResolutionMs);
-        if (bucket >= 0 && bucket < TimeBuckets)
-            timeHistogram[bucket]++;
-        else
-            longFrames.Add(ms);
+        all.Add(ms);
+        if (Playing)
+            play.Add(ms);
         if (bytes > 0)
         {
             if (allocatingCount == allocatingBlocks.Count * BlockLength)
@@ -40,27 +48,55 @@ public sealed class FrameStats
         Frames++;
     }
 
-    public double MedianMs => Percentile(0.5);
+    public double MedianMs => all.Percentile(0.5);
 
-    public double P99Ms => Percentile(0.99);
+    public double P99Ms => all.Percentile(0.99);
 
-    /// <summary>The frame time at or under which <paramref name="p"/> of the frames fall, to the middle of its
-    /// <see cref="TimeResolutionMs"/> step (a frame longer than the histogram's range to the millisecond it took).</summary>
-    public double Percentile(double p)
+    /// <summary>The median frame since <see cref="StartPlay"/>.</summary>
+    public double PlayMedianMs => play.Percentile(0.5);
+
+    /// <summary>The 99th percentile frame since <see cref="StartPlay"/>.</summary>
+    public double PlayP99Ms => play.Percentile(0.99);
+
+    /// <summary>The frame time at or under which <paramref name="p"/> of the frames fall (see <see cref="FrameTimes.Percentile"/>).</summary>
+    public double Percentile(double p) => all.Percentile(p);
+
+    /// <summary>Frame times as a histogram, to <see cref="TimeResolutionMs"/>; longer frames are listed.</summary>
+    sealed class FrameTimes
     {
-        if (Frames == 0)
-            return 0;
-        var rank = Math.Clamp((int)Math.Ceiling(p * Frames), 1, Frames);
-        var seen = 0;
-        for (var i = 0; i < TimeBuckets; i++)
+        readonly int[] histogram = new int[TimeBuckets];
+        readonly List<double> longFrames = new(256);
+
+        public int Count { get; private set; }
+
+        public void Add(double ms)
         {
-            seen += timeHistogram[i];
-            if (seen >= rank)
-                return (i + 0.5) * TimeResolutionMs;
+            var bucket = (int)(ms / TimeResolutionMs);
+            if (bucket >= 0 && bucket < TimeBuckets)
+                histogram[bucket]++;
+            else
+                longFrames.Add(ms);
+            Count++;
         }
-        var sorted = longFrames.ToArray();
-        Array.Sort(sorted);
-        return sorted[Math.Clamp(rank - seen - 1, 0, sorted.Length - 1)];
+
+        /// <summary>The frame time at or under which <paramref name="p"/> of the frames fall, to the middle of its
+        /// <see cref="TimeResolutionMs"/> step (a frame longer than the histogram's range to the millisecond it took).</summary>
+        public double Percentile(double p)
+        {
+            if (Count == 0)
+                return 0;
+            var rank = Math.Clamp((int)Math.Ceiling(p * Count), 1, Count);
+            var seen = 0;
+            for (var i = 0; i < TimeBuckets; i++)
+            {
+                seen += histogram[i];
+                if (seen >= rank)
+                    return (i + 0.5) * TimeResolutionMs;
+            }
+            var sorted = longFrames.ToArray();
+            Array.Sort(sorted);
+            return sorted[Math.Clamp(rank - seen - 1, 0, sorted.Length - 1)];
+        }
     }
 
     /// <summary>Bytes allocated over frames <paramref name="first"/> to <paramref name="last"/> (frame numbers as

@@ -60,4 +60,22 @@ public class FrameAllocationTests
         Assert.Equal((64L, 100, 1), stats.AllocatedOver(101_001, 101_100));
         Assert.Equal(64.0 * 2160 / (frames + 1000), stats.AllocatedBytesPerFrame, 6);
     }
+
+    [Fact]
+    public void FramesAfterPlayStarts_AreTimedApart_WithoutTheLoadingFrames()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 100; i++)
+            stats.Add(200.0, 0);
+        Assert.Equal(0, stats.PlayFrames);
+
+        stats.StartPlay();
+        for (var i = 0; i < 1000; i++)
+            stats.Add(i < 980 ? 5.0 : 11.0, 0);
+
+        Assert.Equal(1000, stats.PlayFrames);
+        Assert.Equal(5.005, stats.PlayMedianMs, 6);
+        Assert.Equal(11.005, stats.PlayP99Ms, 6);
+        Assert.Equal(200.0, stats.P99Ms);
+    }
 }
