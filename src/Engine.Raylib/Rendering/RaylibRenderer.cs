@@ -344,6 +344,7 @@ public sealed class RaylibRenderer : IRenderer
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        merged.Facing = 1;
         instanceBuffers.Begin(shader!.Shader, shader.MvpLocation);
         for (var i = 0; i < translucent.Count; i++)
             Draw(translucent[i]);
@@ -407,7 +408,6 @@ public sealed class RaylibRenderer : IRenderer
             Draw(batches[i]);
         EndRun();
         Rlgl.SetCullFace(CullFront);
-        merged.Facing = 1;
         shader.SetUnlit(false);
     }
 
@@ -470,7 +470,6 @@ public sealed class RaylibRenderer : IRenderer
         instanceBuffers.Begin(shader.Shader, shader.MvpLocation);
         Draw(particleBatch);
         EndRun();
-        merged.Facing = 1;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

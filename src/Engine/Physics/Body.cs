@@ -70,6 +70,13 @@ internal sealed class Body
     /// <summary>Steps over which a body taken again is kept awake.</summary>
     public const int StepsToWake = 3;
 
+    /// <summary>Wakes the body now and asks again over its next <see cref="StepsToWake"/> steps (see <see cref="WakingSteps"/>).</summary>
+    public void Wake()
+    {
+        WakingSteps = StepsToWake;
+        Sim.SetActivationState(true);
+    }
+
     public bool IsStatic => Owner is null;
 
     /// <summary>Taken again, from the spares or by the rigidbody that kept it: as made, but for its simulated body's

@@ -87,8 +87,7 @@ public static partial class PhysicsWorld
         }
         // A body taken again (kept while switched off, or a spare) was put to sleep by the simulation while it stood
         // static; it comes in awake, as a new one does, or it would hang where it was let go (see WakingSteps).
-        b.WakingSteps = Body.StepsToWake;
-        sim.SetActivationState(true);
+        b.Wake();
         bodies.Add(b);
         ownershipDirty = true;
         dirty = true;

@@ -172,13 +172,7 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => body is not null && !body.Sim.IsActive;
 
-    public void WakeUp()
-    {
-        if (body is null)
-            return;
-        body.WakingSteps = Body.StepsToWake;
-        body.Sim.SetActivationState(true);
-    }
+    public void WakeUp() => body?.Wake();
 
     public void Sleep()
     {

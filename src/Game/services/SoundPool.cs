@@ -24,14 +24,9 @@ public static class SoundPool
         var pool = idle.GetValue(template, static _ => new Stack<OneShotAudioSource>());
         Fill(pool, count, () =>
         {
-            var o = template.Instantiate(Vector3.Zero, Quaternion.Identity);
-            if (o.GetComponent<OneShotAudioSource>() is not { } oneShot)
-            {
+            var o = BuildTemplateSound(template, Vector3.Zero, pool, out var oneShot);
+            if (oneShot is null)
                 EngineObject.DestroyImmediate(o);
-                return null;
-            }
-            oneShot.Pool = pool;
-            SceneManager.DontDestroyOnLoad(o);
             return oneShot;
         });
     }
@@ -56,15 +51,7 @@ public static class SoundPool
     public static GameObject Play(Template template, Vector3 position)
     {
         var pool = idle.GetValue(template, static _ => new Stack<OneShotAudioSource>());
-        if (TakeIdle(pool, position) is { } again)
-            return again;
-        var o = template.Instantiate(position, Quaternion.Identity);
-        if (o.GetComponent<OneShotAudioSource>() is { } oneShot)
-        {
-            oneShot.Pool = pool;
-            SceneManager.DontDestroyOnLoad(o);
-        }
-        return o;
+        return TakeIdle(pool, position) ?? BuildTemplateSound(template, position, pool, out _);
     }
 
     /// <summary>Adds silent sounds from <paramref name="build"/> until <paramref name="count"/> wait in
@@ -105,6 +92,21 @@ public static class SoundPool
             return sound.GameObject;
         }
         return null;
+    }
+
+    /// <summary>A new object of <paramref name="template"/>; when it is a one-shot sound, it belongs to
+    /// <paramref name="pool"/> and the kept scene.</summary>
+    static GameObject BuildTemplateSound(Template template, Vector3 position, Stack<OneShotAudioSource> pool,
+        out OneShotAudioSource? oneShot)
+    {
+        var o = template.Instantiate(position, Quaternion.Identity);
+        oneShot = o.GetComponent<OneShotAudioSource>();
+        if (oneShot is not null)
+        {
+            oneShot.Pool = pool;
+            SceneManager.DontDestroyOnLoad(o);
+        }
+        return o;
     }
 
     static OneShotAudioSource BuildClipSound(AudioClip clip, Vector3 position, Stack<OneShotAudioSource> pool)
